@@ -1,0 +1,35 @@
+namespace Quillfen.Platform.Storage;
+
+/// <summary>
+/// Where the game keeps saves, settings, logs and screenshots: the --data-dir option, else QUILLFEN_DATA_DIR,
+/// else the user's data folder (XDG data home on Linux, the application-data folder on Windows).
+/// </summary>
+public static class DataFolder
+{
+    public const string EnvironmentVariable = "QUILLFEN_DATA_DIR";
+    private const string AppFolder = "Quillfen";
+
+    public static string Resolve(string? commandLineOverride = null)
+    {
+        var chosen = FirstNonEmpty(commandLineOverride, Environment.GetEnvironmentVariable(EnvironmentVariable)) ?? Default();
+        var full = Path.GetFullPath(chosen);
+        Directory.CreateDirectory(full);
+        return full;
+    }
+
+    public static string Logs(string dataFolder) => Path.Combine(dataFolder, "logs");
+    public static string Screenshots(string dataFolder) => Path.Combine(dataFolder, "screenshots");
+    public static string Config(string dataFolder) => Path.Combine(dataFolder, "config");
+
+    private static string Default()
+    {
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), AppFolder);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolder.ToLowerInvariant());
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", AppFolder.ToLowerInvariant());
+    }
+
+    private static string? FirstNonEmpty(params string?[] values) => values.FirstOrDefault(v => !string.IsNullOrWhiteSpace(v));
+}
