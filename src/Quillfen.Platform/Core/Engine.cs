@@ -114,8 +114,7 @@ public sealed class Engine
         var builder = FindBuilder(name);
         if (builder == null) return;
         var scene = new Scene(this, name);
-        var load = new SceneLoad(scene, builder(scene));
-        if (!TryRun(load.RunToEnd, name)) return;
+        if (!TryRun(() => new SceneLoad(scene, builder(scene)).RunToEnd(), name)) return;
         backgroundLoad = null;
         sceneDueNow = scene;
         if (!inFrame) AdvanceSceneLoads();
@@ -128,8 +127,10 @@ public sealed class Engine
         if (builder == null) return null;
         if (backgroundLoad != null) Log.Warning($"Loading '{name}' replaces the pending load of '{backgroundLoad.SceneName}'");
         var scene = new Scene(this, name);
-        backgroundLoad = new SceneLoad(scene, builder(scene));
-        return backgroundLoad;
+        SceneLoad? load = null;
+        if (!TryRun(() => load = new SceneLoad(scene, builder(scene)), name)) return null;
+        backgroundLoad = load;
+        return load;
     }
 
     /// <summary>Moves a root object out of the running scene so that scene loads leave it alone.</summary>
