@@ -95,6 +95,7 @@ public sealed class Engine
         Input.Next(input);
         Clock.Advance(realFrameTime);
         while (posted.TryDequeue(out var action)) Guard("a posted event", action);
+        RunSystems(SystemHook.Input);
         FlushStarts();
         RunPhysicsSteps();
         FlushStarts();
@@ -229,7 +230,7 @@ public sealed class Engine
         starting.Clear();
     }
 
-    private enum SystemHook { PhysicsStep, Frame, LateFrame }
+    private enum SystemHook { Input, PhysicsStep, Frame, LateFrame }
 
     private void RunSystems(SystemHook hook)
     {
@@ -240,6 +241,7 @@ public sealed class Engine
             {
                 switch (hook)
                 {
+                    case SystemHook.Input: s.OnInput(); break;
                     case SystemHook.PhysicsStep: s.OnPhysicsStep(); break;
                     case SystemHook.Frame: s.OnFrame(); break;
                     default: s.OnLateFrame(); break;

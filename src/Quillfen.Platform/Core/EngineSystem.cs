@@ -10,6 +10,9 @@ public abstract class EngineSystem
     /// <summary>Lower runs first at each hook.</summary>
     public virtual int Order => 0;
 
+    /// <summary>Once a frame, after the input and the clocks moved on and before any component is called.</summary>
+    protected internal virtual void OnInput() { }
+
     /// <summary>After the components' physics step.</summary>
     protected internal virtual void OnPhysicsStep() { }
 
