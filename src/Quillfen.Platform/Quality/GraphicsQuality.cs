@@ -1,0 +1,45 @@
+using Quillfen.Platform.Diagnostics;
+
+namespace Quillfen.Platform.Quality;
+
+/// <summary>What one graphics quality level turns on in the renderer.</summary>
+public sealed record QualityProfile(
+    string Name,
+    float DrawDistance,
+    int Antialiasing,
+    float ParticleDensity,
+    bool Shadows,
+    bool Bloom);
+
+/// <summary>The process-wide graphics quality level (1 low, 2 medium, 3 high); the renderer reads the current profile.</summary>
+public static class GraphicsQuality
+{
+    public const int Low = 1;
+    public const int Medium = 2;
+    public const int High = 3;
+
+    private static readonly QualityProfile[] Profiles =
+    [
+        new("Low", DrawDistance: 220f, Antialiasing: 0, ParticleDensity: 0.4f, Shadows: false, Bloom: false),
+        new("Medium", DrawDistance: 360f, Antialiasing: 2, ParticleDensity: 0.7f, Shadows: true, Bloom: false),
+        new("High", DrawDistance: 600f, Antialiasing: 4, ParticleDensity: 1f, Shadows: true, Bloom: true),
+    ];
+
+    public static int Level { get; private set; } = Medium;
+
+    public static QualityProfile Current => Profiles[Level - 1];
+
+    public static QualityProfile Of(int level) => Profiles[Math.Clamp(level, Low, High) - 1];
+
+    /// <summary>Chooses a level; anything but 1, 2 or 3 is refused with a log line and changes nothing.</summary>
+    public static bool SetLevel(int level)
+    {
+        if (level is < Low or > High)
+        {
+            Log.Warning($"Graphics quality {level} does not exist; keeping {Level}");
+            return false;
+        }
+        Level = level;
+        return true;
+    }
+}
