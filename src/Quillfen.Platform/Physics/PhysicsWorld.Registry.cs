@@ -46,10 +46,11 @@ public sealed partial class PhysicsWorld
         scratch.Clear();
         scratch.AddRange(rb.Colliders);
         foreach (var c in scratch) Detach(c);
-        world.Remove(rb.Body);
+        var body = rb.Body;
         SwapRemove(bodies, rb.Index, static (b, i) => b.Index = i);
         rb.Index = -1;
         rb.Release();
+        world.Remove(body);
         foreach (var c in scratch)
         {
             if (c.IsOn) Attach(c);
@@ -235,10 +236,11 @@ public sealed partial class PhysicsWorld
             var rb = bodies[i];
             if (rb.Object.Scene != scene) continue;
             foreach (var c in rb.Colliders) DropInBulk(c);
-            world.Remove(rb.Body!);
+            var body = rb.Body!;
             SwapRemove(bodies, i, static (b, j) => b.Index = j);
             rb.Index = -1;
             rb.Release();
+            world.Remove(body);
         }
         mergedStatics.Remove(scene, out var merged);
         scratch.Clear();
