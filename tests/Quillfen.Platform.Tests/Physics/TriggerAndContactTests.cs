@@ -126,6 +126,25 @@ public sealed class TriggerAndContactTests
     }
 
     [Fact]
+    public void A_body_placed_by_its_transform_every_step_keeps_one_contact_with_the_ground()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var robot = f.Box("Robot", new Vector3(0f, 0.5f, 0f), Vector3.One, body: true);
+        robot.Get<RigidBody>()!.FreezeRotation = true;
+        var log = robot.Add<Recorder>();
+        f.Steps(10);
+
+        for (var i = 0; i < 30; i++)
+        {
+            robot.Transform.Position += new Vector3(0.02f, 0f, 0f);
+            f.Steps(1);
+        }
+
+        Assert.Equal(["contact-enter:Ground", "contact-stay:Ground"], log.Distinct());
+    }
+
+    [Fact]
     public void Destroying_a_body_in_contact_reports_the_exit_to_the_other()
     {
         using var f = new PhysicsFixture();
