@@ -7,8 +7,8 @@ namespace Quillfen.Platform.Physics;
 
 /// <summary>
 /// A solid or trigger volume of an object. With a <see cref="RigidBody"/> on the same object it moves with that body;
-/// without one it is static and follows its transform. Sizes and <see cref="Center"/> are in the object's own axes,
-/// scaled by its world scale.
+/// without one it is static and follows its transform at the next step (queries before it see the old place).
+/// Sizes and <see cref="Center"/> are in the object's own axes, scaled by its world scale.
 /// </summary>
 public abstract class Collider : Component
 {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
+using Jitter2.Dynamics;
 using Quillfen.Platform.Core;
 using Quillfen.Platform.Diagnostics;
 
@@ -79,6 +78,7 @@ internal sealed class PhysicsEvents(PhysicsWorld physics)
             var valid = data.UsageMask & 0xF;
             if (valid == 0) continue;
             if (physics.Owner(data.Key.Key1) is not { } first || physics.Owner(data.Key.Key2) is not { } second) continue;
+            if (!data.Body1.Equals(first.Host!.Handle)) (first, second) = (second, first);
             var p1 = first.Host!.Position.ToNumerics();
             var p2 = second.Host!.Position.ToNumerics();
             var sum = Vector3.Zero;
@@ -98,7 +98,7 @@ internal sealed class PhysicsEvents(PhysicsWorld physics)
         contactPairs.Finish(contactEvents);
     }
 
-    private static ref Jitter2.Dynamics.ContactData.Contact Slot(ref Jitter2.Dynamics.ContactData data, int slot)
+    private static ref ContactData.Contact Slot(ref ContactData data, int slot)
     {
         switch (slot)
         {

@@ -139,12 +139,11 @@ public sealed partial class PhysicsWorld
         }
         if (c.StaticIndex >= 0) SwapRemove(statics, c.StaticIndex, static (s, i) => s.StaticIndex = i);
         if (c.TriggerIndex >= 0) RemoveTrigger(c);
-        Forget(c);
-        c.World = this;
+        ClearPlacement(c);
     }
 
-    /// <summary>Drops the collider's bookkeeping; its shape and host are gone or about to be.</summary>
-    private static void Forget(Collider c)
+    /// <summary>Forgets where the collider's shape lived; the shape and its host are gone or about to be.</summary>
+    private static void ClearPlacement(Collider c)
     {
         c.Shape = null;
         c.Host = null;
@@ -152,7 +151,6 @@ public sealed partial class PhysicsWorld
         c.AttachedBody = null;
         c.StaticIndex = -1;
         c.TriggerIndex = -1;
-        c.World = null;
     }
 
     /// <summary>Static colliders follow their transform; the first move takes one out of the merged scene body.</summary>
@@ -263,8 +261,8 @@ public sealed partial class PhysicsWorld
     {
         if (c.Shape != null) owners.Remove(c.Shape.ShapeId);
         if (c.TriggerIndex >= 0) RemoveTrigger(c);
-        c.StaticIndex = -1;
-        Forget(c);
+        ClearPlacement(c);
+        c.World = null;
     }
 
     private static void SwapRemove<T>(List<T> list, int index, Action<T, int> setIndex)
