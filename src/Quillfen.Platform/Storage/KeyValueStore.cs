@@ -80,7 +80,7 @@ public sealed class KeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Saving progress to '{FilePath}' failed ({e.Message}); the changes are kept for the next save");
+            Log.Error($"Saving '{FilePath}' failed ({e.Message}); the changes are kept for the next save");
             TryDelete(temp);
             return false;
         }

@@ -41,7 +41,8 @@ internal static class StoreFileFormat
         try
         {
             var parsed = JsonSerializer.Deserialize<Body>(body);
-            if (parsed?.Ints == null || parsed.Texts == null) return Fail("the contents are incomplete", out problem);
+            if (parsed?.Ints == null || parsed.Texts == null || parsed.Texts.Values.Any(v => v == null))
+                return Fail("the contents are incomplete", out problem);
             return (new Dictionary<string, int>(parsed.Ints, StringComparer.Ordinal),
                 new Dictionary<string, string>(parsed.Texts, StringComparer.Ordinal));
         }

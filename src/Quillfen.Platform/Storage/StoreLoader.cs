@@ -16,12 +16,12 @@ internal static class StoreLoader
         if (fromBackup != null)
         {
             Log.Warning(problem == null
-                ? $"Progress file '{path}' is missing; using its backup '{backup}'"
+                ? $"Store file '{path}' is missing; using its backup '{backup}'"
                 : $"Using the backup '{backup}' instead");
             return fromBackup.Value;
         }
         if (backupProblem != null) SetAside(backup, backupProblem, files);
-        if (problem != null || backupProblem != null) Log.Warning($"No good progress file in '{Path.GetDirectoryName(path)}'; starting with fresh progress");
+        if (problem != null || backupProblem != null) Log.Warning($"No good copy of '{path}' is left; starting fresh");
         return (new(StringComparer.Ordinal), new(StringComparer.Ordinal));
     }
 
@@ -51,11 +51,11 @@ internal static class StoreLoader
         try
         {
             files.Replace(path, aside);
-            Log.Error($"Progress file '{path}' is damaged: {problem}; kept as '{aside}'");
+            Log.Error($"Store file '{path}' is damaged: {problem}; kept as '{aside}'");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Progress file '{path}' is damaged: {problem}; it could not be set aside ({e.Message})");
+            Log.Error($"Store file '{path}' is damaged: {problem}; it could not be set aside ({e.Message})");
         }
     }
 

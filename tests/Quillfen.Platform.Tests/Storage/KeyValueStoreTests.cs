@@ -129,7 +129,7 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.False(reopened.HasKey("cash"));
         Assert.Single(folder.FilesMatching("progress.dat.bad-*"));
         Assert.Single(folder.FilesMatching("progress.dat.bak.bad-*"));
-        Assert.True(log.Contains("starting with fresh progress"), kind);
+        Assert.True(log.Contains("starting fresh"), kind);
     }
 
     [Fact]
@@ -199,7 +199,7 @@ public sealed class KeyValueStoreTests : IDisposable
         store.SetInt("cash", 700);
         using var log = new LogCapture();
         Assert.False(store.Save());
-        Assert.True(log.Contains("Saving progress"));
+        Assert.True(log.Contains($"Saving '{StorePath}' failed"));
         Assert.Equal(before, File.ReadAllBytes(StorePath));
         Assert.True(store.HasUnsavedChanges);
 
