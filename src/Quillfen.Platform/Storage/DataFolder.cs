@@ -21,6 +21,9 @@ public static class DataFolder
     public static string Screenshots(string dataFolder) => Path.Combine(dataFolder, "screenshots");
     public static string Config(string dataFolder) => Path.Combine(dataFolder, "config");
 
+    /// <summary>The file of the player's saved progress.</summary>
+    public static string Progress(string dataFolder) => Path.Combine(dataFolder, "progress.dat");
+
     private static string Default()
     {
         if (OperatingSystem.IsWindows())

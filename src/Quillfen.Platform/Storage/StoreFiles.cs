@@ -1,0 +1,38 @@
+namespace Quillfen.Platform.Storage;
+
+/// <summary>The few file operations the key-value store needs; tests swap in one that fails on purpose.</summary>
+public interface IStoreFiles
+{
+    bool Exists(string path);
+    byte[] ReadAllBytes(string path);
+
+    /// <summary>Writes the whole file and flushes it to the disk before returning.</summary>
+    void WriteDurably(string path, byte[] bytes);
+
+    /// <summary>Renames, replacing the destination in one step.</summary>
+    void Replace(string source, string destination);
+
+    void Delete(string path);
+}
+
+public sealed class DiskStoreFiles : IStoreFiles
+{
+    public static readonly DiskStoreFiles Instance = new();
+
+    public bool Exists(string path) => File.Exists(path);
+
+    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+
+    public void WriteDurably(string path, byte[] bytes)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null) Directory.CreateDirectory(folder);
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
+    public void Replace(string source, string destination) => File.Move(source, destination, overwrite: true);
+
+    public void Delete(string path) => File.Delete(path);
+}
