@@ -16,8 +16,11 @@ public class SteadyStateAllocationTests
     {
         var host = new HeadlessHost();
         var scene = host.Engine.ActiveScene;
-        var controller = new AnimatorController(HumanoidRig.BoneNames).AddFloat("Speed");
+        var controller = new AnimatorController(HumanoidRig.BoneNames).AddFloat("Speed").AddBool("die");
         controller.AddState("Move", new HumanoidLocomotion("Speed", 0.11f, 0.5f));
+        controller.AddState("Die", new HumanoidMotion(HumanoidAction.Die));
+        controller.AddTransition(null, "Die").WhenTrue("die");
+        controller.AddTransition("Move", "Die").When("Speed", ConditionMode.Greater, 5f);
         for (var i = 0; i < 5; i++)
         {
             var body = scene.Create($"Gangster{i}");

@@ -88,12 +88,12 @@ public sealed class Animator : Component, IAnimatorParameters
 
     private void TakeTransition()
     {
-        foreach (var t in bound!.Transitions)
+        foreach (var t in bound!.TransitionList)
         {
             if (t.From != null ? t.From != current : t.To == current && !t.CanTransitionToSelf) continue;
             if (t.ExitTime is { } exit && NormalizedTime < exit) continue;
             if (!ConditionsHold(t)) continue;
-            foreach (var c in t.Conditions)
+            foreach (var c in t.ConditionList)
             {
                 var i = bound.IndexOf(c.Parameter);
                 if (bound.Parameters[i].Type == ParameterType.Trigger) values[i] = 0f;
@@ -105,7 +105,7 @@ public sealed class Animator : Component, IAnimatorParameters
 
     private bool ConditionsHold(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        foreach (var c in t.ConditionList)
         {
             if (!c.Holds(values[bound!.IndexOf(c.Parameter)])) return false;
         }

@@ -19,6 +19,9 @@ public sealed class AnimatorController
     public IReadOnlyList<AnimatorState> States => states;
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;
 
+    // The concrete list, so the per-frame walk needs no boxed enumerator.
+    internal List<AnimatorTransition> TransitionList => transitions;
+
     /// <summary>The state an animator starts in: the first one added.</summary>
     public AnimatorState? DefaultState => states.Count > 0 ? states[0] : null;
 

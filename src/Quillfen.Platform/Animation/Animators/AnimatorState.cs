@@ -40,6 +40,8 @@ public sealed class AnimatorTransition
 
     public IReadOnlyList<AnimatorCondition> Conditions => conditions;
 
+    internal List<AnimatorCondition> ConditionList => conditions;
+
     internal AnimatorController Controller { get; init; } = null!;
 
     public AnimatorTransition When(string parameter, ConditionMode mode, float threshold = 0f)
