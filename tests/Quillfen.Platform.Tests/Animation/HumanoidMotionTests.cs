@@ -96,7 +96,7 @@ public class HumanoidMotionTests
     [Fact]
     public void The_rig_has_every_bone_once()
     {
-        var root = new Core.SceneObject("Robot");
+        var root = new Quillfen.Platform.Core.SceneObject("Robot");
         HumanoidRig.Build(root, 3.6f);
         var names = new List<string>();
         Collect(root.Transform, names);
@@ -104,7 +104,7 @@ public class HumanoidMotionTests
         Assert.Equal(1.8f, root.Transform.Find("Hips")!.Position.Y, 4);
     }
 
-    private static void Collect(Core.Transform t, List<string> names)
+    private static void Collect(Quillfen.Platform.Core.Transform t, List<string> names)
     {
         foreach (var c in t.Children)
         {
