@@ -81,6 +81,8 @@ public sealed class NavGrid
     /// </summary>
     public int NearestOpen(Vector3 world, int region = Closed)
     {
+        var own = CellAt(world);
+        if (IsOpen(own) && (region == Closed || regions[own] == region)) return own;
         var (cx, cz) = CoordsAt(world);
         var px = (world.X - Origin.X) / CellSize;
         var pz = (world.Z - Origin.Y) / CellSize;
