@@ -6,8 +6,8 @@ namespace Quillfen.Platform.Paths;
 
 /// <summary>
 /// Moves its object along a <see cref="WaypointPath"/> in scaled time, turning to face along it. It joins the path
-/// at the point nearest to where it stands. On a shared path it slows down within two gaps of the follower
-/// ahead and never closes to less than one gap.
+/// at the point nearest to where it stands. On a shared path it eases down to the speed of the follower ahead
+/// within two gaps of it and never closes to less than one gap.
 /// </summary>
 public sealed class PathFollower : Component
 {
@@ -26,6 +26,8 @@ public sealed class PathFollower : Component
 
     /// <summary>Distance along the path kept to the follower ahead on the same path; 0 keeps none.</summary>
     public float Gap = 8f;
+
+    private const float CreepSpeed = 0.5f;
 
     private WaypointPath? joined;
     private bool listed;
@@ -82,10 +84,17 @@ public sealed class PathFollower : Component
             return;
         }
 
-        var room = RoomAhead();
-        var wanted = Gap > 0f ? Speed * Math.Clamp(room / Gap, 0f, 1f) : Speed;
+        var wanted = Speed;
+        var room = float.PositiveInfinity;
+        if (Gap > 0f && Leader(out room) is { } leader && room < Gap)
+        {
+            // Ease down to the leader's speed over the last gap, creeping on until exactly one gap behind.
+            var leaderSpeed = MathF.Min(leader.CurrentSpeed, Speed);
+            wanted = MathF.Max(leaderSpeed + (Speed - leaderSpeed) * MathF.Max(0f, room) / Gap, MathF.Min(Speed, CreepSpeed));
+        }
         CurrentSpeed = Acceleration > 0f && CurrentSpeed < wanted ? MathF.Min(wanted, CurrentSpeed + Acceleration * dt) : wanted;
         var step = MathF.Min(CurrentSpeed * dt, MathF.Max(0f, room));
+        CurrentSpeed = step / dt;
         if (step > 0f) Advance(step, dt);
     }
 
@@ -154,13 +163,16 @@ public sealed class PathFollower : Component
         Transform.Rotation = TurnSpeed > 0f && dt > 0f ? Rotations.RotateTowards(Transform.Rotation, wanted, TurnSpeed * dt) : wanted;
     }
 
-    /// <summary>How much closer it may come to the nearest follower ahead on its path; infinite with none or no gap.</summary>
-    private float RoomAhead()
+    /// <summary>
+    /// The nearest follower ahead on the same path, with how much closer than one gap it may come
+    /// (negative when already too close); null with none ahead.
+    /// </summary>
+    private PathFollower? Leader(out float room)
     {
-        if (Gap <= 0f) return float.PositiveInfinity;
         var path = Path!;
         var followers = path.Followers;
         var mine = followers.IndexOf(this);
+        PathFollower? leader = null;
         var nearest = float.PositiveInfinity;
         for (var i = 0; i < followers.Count; i++)
         {
@@ -173,8 +185,11 @@ public sealed class PathFollower : Component
                 if (!path.Loop) continue;
                 ahead += path.Length;
             }
-            nearest = MathF.Min(nearest, ahead);
+            if (ahead >= nearest) continue;
+            nearest = ahead;
+            leader = other;
         }
-        return nearest - Gap;
+        room = nearest - Gap;
+        return leader;
     }
 }
