@@ -56,6 +56,35 @@ public class NavPathFinderTests
     }
 
     [Fact]
+    public void Every_reachable_destination_in_a_cluttered_yard_gets_a_complete_path_on_open_cells()
+    {
+        var random = new Random(11);
+        var builder = NavTestWorld.Open();
+        for (var i = 0; i < 60; i++)
+        {
+            var centre = new Vector2(random.Next(-18, 18), random.Next(-18, 18));
+            builder.AddObstacle(i % 3 == 0
+                ? NavObstacle.Circle(centre, 0.3f + (float)random.NextDouble())
+                : NavObstacle.Box(centre, new Vector2(random.Next(1, 6), random.Next(1, 4)), random.Next(0, 90)));
+        }
+        var grid = builder.Build();
+        var finder = new NavPathFinder(grid);
+        var path = new NavPath();
+        var trips = 0;
+        while (trips < 150)
+        {
+            var from = NavTestWorld.At(random.Next(-19, 19) + 0.3f, random.Next(-19, 19) + 0.6f);
+            var to = NavTestWorld.At(random.Next(-19, 19) + 0.7f, random.Next(-19, 19) + 0.2f);
+            var region = grid.RegionOf(grid.CellAt(from));
+            if (region == NavGrid.Closed || grid.RegionOf(grid.CellAt(to)) != region) continue;
+            trips++;
+            Assert.Equal(NavPathStatus.Complete, finder.FindPath(from, to, path));
+            AssertOnOpenCells(grid, path);
+            Assert.Equal(to, path.End);
+        }
+    }
+
+    [Fact]
     public void In_open_sight_the_path_is_one_straight_run()
     {
         var path = new NavPath();
