@@ -48,12 +48,6 @@ public sealed class NavGridBuilder
         return this;
     }
 
-    public NavGridBuilder AddObstacles(IEnumerable<NavObstacle> footprints)
-    {
-        obstacles.AddRange(footprints);
-        return this;
-    }
-
     /// <summary>Ground at another height inside a footprint; later patches win where they overlap.</summary>
     public NavGridBuilder AddGround(NavObstacle area, float height)
     {

@@ -51,13 +51,6 @@ public sealed class NavPath
         corners[Count++] = corner;
     }
 
-    /// <summary>Replaces the last corner, for a destination that moved within sight.</summary>
-    internal void SetEnd(Vector3 corner)
-    {
-        corners[Count - 1] = corner;
-        Finish(Status);
-    }
-
     internal void Finish(NavPathStatus status)
     {
         Status = Count > 0 ? status : NavPathStatus.None;

@@ -22,8 +22,6 @@ public sealed class NavigationSystem : EngineSystem
     /// <summary>The grid of the active scene, or null when it has none.</summary>
     public NavGrid? Grid => GridOf(Engine.ActiveScene);
 
-    public IReadOnlyList<NavAgent> Agents => agents;
-
     /// <summary>Gives a scene its grid; call it while building the scene. A later call replaces the grid.</summary>
     public void SetGrid(Scene scene, NavGrid grid)
     {
@@ -71,11 +69,14 @@ public sealed class NavigationSystem : EngineSystem
         var grid = Grid;
         var at = agent.Transform.Position;
         if (grid != null && TryStraightPath(grid, agent, at)) return;
-        agent.PathPending = true;
         agent.RemainingDistance = NavPath.FlatDistance(at, agent.Destination);
-        if (agent.Queued) return;
-        agent.Queued = true;
-        queue.Add(agent);
+        Enqueue(agent);
+    }
+
+    /// <summary>An agent that could not move toward its next corner plans again from where it stands.</summary>
+    internal void Replan(NavAgent agent)
+    {
+        if (!agent.PathPending && agent.HasDestination) Enqueue(agent);
     }
 
     protected internal override void OnFrame()
@@ -118,7 +119,7 @@ public sealed class NavigationSystem : EngineSystem
             agent.Queued = false;
             if (!agent.Registered || !agent.PathPending) continue;
             f.FindPath(agent.Transform.Position, agent.Destination, agent.Path);
-            agent.NextCorner = Math.Min(1, agent.Path.Count - 1);
+            agent.NextCorner = agent.Path.Count > 1 ? 1 : 0;
             agent.PathPending = false;
             searches++;
         }
@@ -135,15 +136,14 @@ public sealed class NavigationSystem : EngineSystem
         path.Add(new Vector3(at.X, grid.GroundHeight(at), at.Z));
         path.Add(new Vector3(to.X, grid.GroundHeight(to), to.Z));
         path.Finish(NavPathStatus.Complete);
-        agent.NextCorner = Math.Min(1, path.Count - 1);
+        agent.NextCorner = path.Count > 1 ? 1 : 0;
         agent.PathPending = false;
+        agent.RemainingDistance = path.Length;
         return true;
     }
 
-    /// <summary>An agent that could not move toward its next corner plans again from where it stands.</summary>
-    internal void Replan(NavAgent agent)
+    private void Enqueue(NavAgent agent)
     {
-        if (agent.PathPending || !agent.HasDestination) return;
         agent.PathPending = true;
         if (agent.Queued) return;
         agent.Queued = true;
