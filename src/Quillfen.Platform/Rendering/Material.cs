@@ -21,11 +21,21 @@ public sealed class Material
     /// <summary>Uv multiplier, for tiling a texture over a large surface.</summary>
     public Vector2 TextureScale { get; set; } = Vector2.One;
 
+    /// <summary>Light the surface gives off whatever lights it: the emission colour, times the emission texture if any.</summary>
+    public Color EmissionColor { get; set; } = Color.Black;
+
+    /// <summary>Shares the main texture's uvs; lit windows on a dark facade, neon on a sign.</summary>
+    public Texture? EmissionTexture { get; set; }
+
     /// <summary>Ignores the light: glowing signs, sky backdrops.</summary>
     public bool Unlit { get; set; }
 
     /// <summary>Not affected by distance fog (backdrops far beyond the fog).</summary>
     public bool IgnoreFog { get; set; }
 
-    public Material Clone() => new(Name, Color, MainTexture) { TextureScale = TextureScale, Unlit = Unlit, IgnoreFog = IgnoreFog };
+    public Material Clone() => new(Name, Color, MainTexture)
+    {
+        TextureScale = TextureScale, EmissionColor = EmissionColor, EmissionTexture = EmissionTexture,
+        Unlit = Unlit, IgnoreFog = IgnoreFog,
+    };
 }

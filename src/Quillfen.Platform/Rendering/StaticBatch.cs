@@ -9,7 +9,8 @@ namespace Quillfen.Platform.Rendering;
 /// </summary>
 public static class StaticBatch
 {
-    private readonly record struct Look(Texture? Texture, bool Unlit, bool IgnoreFog, Vector2 TextureScale);
+    private readonly record struct Look(
+        Texture? Texture, Texture? EmissionTexture, Color EmissionColor, bool Unlit, bool IgnoreFog, Vector2 TextureScale);
 
     /// <summary>The merged renderers, children of <paramref name="root"/> at its origin.</summary>
     public static IReadOnlyList<MeshRenderer> Combine(SceneObject root)
@@ -23,7 +24,7 @@ public static class StaticBatch
         {
             if (!r.Enabled || r.Mesh == null || r.Material == null) continue;
             var m = r.Material;
-            var look = new Look(m.MainTexture, m.Unlit, m.IgnoreFog, m.TextureScale);
+            var look = new Look(m.MainTexture, m.EmissionTexture, m.EmissionColor, m.Unlit, m.IgnoreFog, m.TextureScale);
             if (!groups.TryGetValue(look, out var parts))
             {
                 groups[look] = parts = [];
@@ -41,6 +42,7 @@ public static class StaticBatch
             renderer.Mesh = MeshMerge.Merge(holder.Name, groups[look]);
             renderer.Material = new Material(holder.Name, Color.White, look.Texture)
             {
+                EmissionTexture = look.EmissionTexture, EmissionColor = look.EmissionColor,
                 Unlit = look.Unlit, IgnoreFog = look.IgnoreFog, TextureScale = look.TextureScale,
             };
             merged.Add(renderer);

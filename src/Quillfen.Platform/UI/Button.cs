@@ -14,8 +14,8 @@ public sealed class Button : Component
     public Image? TargetImage;
 
     public Color NormalTint = Color.White;
-    public Color HighlightedTint = new(0.88f, 0.92f, 1f);
-    public Color PressedTint = new(0.68f, 0.7f, 0.76f);
+    public Color HighlightedTint = new(1.3f, 1.3f, 1.35f);
+    public Color PressedTint = new(0.7f, 0.7f, 0.75f);
     public Color DisabledTint = new(0.55f, 0.55f, 0.55f, 0.6f);
     public bool Interactable = true;
 

@@ -21,6 +21,7 @@ public sealed class Label : UiGraphic
     public float FontSize = 28f;
 
     public TextAlignment Alignment = TextAlignment.Centre;
+    public bool Bold;
     public bool Wrap = true;
 
     /// <summary>Distance between baselines as a multiple of the font size.</summary>

@@ -5,15 +5,16 @@ namespace Quillfen.Platform.UI;
 /// <summary>Measures a line of text at a font size; widths in the same units as the size.</summary>
 public interface ITextMeasurer
 {
-    float Width(string text, float fontSize);
+    float Width(string text, float fontSize, bool bold);
 }
 
 /// <summary>A fixed average glyph width, for headless runs where no font is loaded.</summary>
 public sealed class ApproximateTextMeasurer : ITextMeasurer
 {
     public const float AverageAdvance = 0.56f;
+    public const float BoldAdvance = 0.62f;
 
-    public float Width(string text, float fontSize) => text.Length * fontSize * AverageAdvance;
+    public float Width(string text, float fontSize, bool bold) => text.Length * fontSize * (bold ? BoldAdvance : AverageAdvance);
 }
 
 /// <summary>Breaks a label's text into lines and places them in its rectangle.</summary>
@@ -23,7 +24,7 @@ internal static class TextLayout
     public static List<(string Line, Vector2 TopLeft)> Place(Label label, UiRectangle r, ITextMeasurer measure)
     {
         var size = MathF.Max(0f, label.FontSize);
-        var lines = Break(label.Text ?? "", size, label.Wrap ? r.Width : float.PositiveInfinity, measure);
+        var lines = Break(label.Text ?? "", size, label.Bold, label.Wrap ? r.Width : float.PositiveInfinity, measure);
         var lineHeight = size * label.LineSpacing;
         var blockHeight = lines.Count == 0 ? 0f : lineHeight * (lines.Count - 1) + size;
         var column = (int)label.Alignment % 3;
@@ -37,7 +38,7 @@ internal static class TextLayout
         var placed = new List<(string, Vector2)>(lines.Count);
         for (var i = 0; i < lines.Count; i++)
         {
-            var width = measure.Width(lines[i], size);
+            var width = measure.Width(lines[i], size, label.Bold);
             var left = column switch
             {
                 0 => r.Left,
@@ -50,7 +51,7 @@ internal static class TextLayout
     }
 
     /// <summary>Splits at line breaks, then wraps at spaces so no line is wider than the limit (a lone long word stays whole).</summary>
-    public static List<string> Break(string text, float size, float maxWidth, ITextMeasurer measure)
+    public static List<string> Break(string text, float size, bool bold, float maxWidth, ITextMeasurer measure)
     {
         var lines = new List<string>();
         foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
@@ -60,7 +61,7 @@ internal static class TextLayout
             foreach (var word in words)
             {
                 var candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && measure.Width(candidate, size) > maxWidth)
+                if (current.Length > 0 && measure.Width(candidate, size, bold) > maxWidth)
                 {
                     lines.Add(current);
                     current = word;

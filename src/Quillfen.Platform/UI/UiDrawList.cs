@@ -10,7 +10,7 @@ public readonly record struct UiVertex(Vector2 Position, Vector2 Uv);
 
 /// <summary>One line of text on screen: top-left corner in pixels, size in pixels, clockwise turn in degrees.</summary>
 public sealed record UiTextRun(
-    string Text, Vector2 Position, float Size, float Rotation, Color Color,
+    string Text, Vector2 Position, float Size, bool Bold, float Rotation, Color Color,
     float OutlineWidth, Color OutlineColor, Vector2 ShadowOffset, Color ShadowColor);
 
 /// <summary>

@@ -39,7 +39,7 @@ internal static class UiDrawListBuilder
         foreach (var (line, topLeft) in TextLayout.Place(label, layout.Local, measure))
         {
             if (line.Length == 0) continue;
-            list.AddText(new UiTextRun(line, Vector2.Transform(topLeft, layout.ToScreen), label.FontSize * scale, rotation,
+            list.AddText(new UiTextRun(line, Vector2.Transform(topLeft, layout.ToScreen), label.FontSize * scale, label.Bold, rotation,
                 label.Color, label.OutlineWidth * scale, label.OutlineColor, shadow, label.ShadowColor));
         }
     }
