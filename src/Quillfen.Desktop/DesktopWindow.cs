@@ -17,7 +17,7 @@ internal static class DesktopWindow
 
     public static int Run(Engine engine, CommandLine options, string dataFolder)
     {
-        if (WhyNoDisplay() is { } reason)
+        if (DisplayProbe.WhyNoDisplay() is { } reason)
         {
             Console.Error.WriteLine($"quillfen: cannot open a window: {reason} (use --headless to run without one)");
             return 1;
@@ -93,12 +93,4 @@ internal static class DesktopWindow
     /// <summary>Host keys react on the frame they go down, as the engine will see it.</summary>
     private static bool WentDown(Engine engine, InputFrame frame, Key key) =>
         frame.Keys[(int)key] && !engine.Input.IsDown(key);
-
-    private static string? WhyNoDisplay()
-    {
-        if (!OperatingSystem.IsLinux()) return null;
-        var x = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        return string.IsNullOrEmpty(x) && string.IsNullOrEmpty(wayland) ? "no display (DISPLAY is not set)" : null;
-    }
 }
