@@ -32,9 +32,9 @@ public static class CityBackdrop
         ground.Material = new Material("Asphalt", new Color(0.09f, 0.08f, 0.11f));
 
         var sun = scene.Create("Sun", root);
-        sun.Transform.LocalPosition = new Vector3(300f, 75f, -1000f);
+        sun.Transform.LocalPosition = new Vector3(640f, 70f, -1000f);
         var disc = sun.Add<MeshRenderer>();
-        disc.Mesh = MeshShapes.Sphere(60f, 32, 16);
+        disc.Mesh = MeshShapes.Sphere(80f, 32, 16);
         disc.Material = new Material("Sun", new Color(1f, 0.82f, 0.5f)) { Unlit = true, IgnoreFog = true };
 
         var light = scene.Create("Sunlight", root);
