@@ -15,7 +15,7 @@ public sealed class AudioMixer : EngineSystem
     /// <summary>Samples nobody takes (no device, a stalled output) are dropped beyond half a second.</summary>
     public const int MaxQueuedFrames = SampleRate / 2;
 
-    /// <summary>A voice's first frames and a stopped voice's last ones ramp, so starting off zero or stopping mid-wave never clicks.</summary>
+    /// <summary>A voice's first and last frames ramp, as do a stopped voice's, so no clip starts, ends or stops with a click.</summary>
     internal const int RampFrames = 96;
 
     /// <summary>Below this the mix passes untouched; above it, peaks bend smoothly towards 1.</summary>
@@ -136,6 +136,8 @@ public sealed class AudioMixer : EngineSystem
                 ? from * (voice.ReleaseFramesLeft - rendered - 1) / RampFrames
                 : from + (target - from) * (rendered + 1) / count;
             if (played < RampFrames) gain *= (played + 1f) / RampFrames;
+            var left = clipFrames - pos;
+            if (left < RampFrames && !voice.Looping) gain *= (float)left / RampFrames;
             played++;
             if (stereo)
             {

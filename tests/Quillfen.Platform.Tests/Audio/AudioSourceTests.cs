@@ -139,14 +139,17 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_clip_that_starts_off_zero_fades_in_without_a_click()
+    public void A_clip_that_starts_and_ends_off_zero_is_heard_without_clicks()
     {
         var rig = new AudioRig();
-        rig.Source.Clip = AudioRig.Level(0.75f, 1f);
+        rig.Source.Clip = AudioRig.Level(0.75f, 0.5f);
         rig.Source.Play();
-        var heard = rig.Run(1);
-        AssertSmooth([0f, .. heard], maxStep: 0.02f);
-        Assert.Equal(0.75f, heard[^1], 4);
+        var start = rig.Run(1);
+        AssertSmooth([0f, .. start], maxStep: 0.02f);
+        Assert.Equal(0.75f, start[^1], 4);
+
+        var end = rig.Run(30);
+        AssertSmooth([.. end, 0f], maxStep: 0.02f);
     }
 
     public static TheoryData<string, Action<AudioRig>> SwitchingOff => new()
