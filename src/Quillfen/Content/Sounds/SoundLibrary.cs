@@ -32,6 +32,16 @@ public static class SoundLibrary
         return null;
     }
 
+    /// <summary>Synthesizes the named clips on a worker thread, so a later <see cref="Get"/> finds them ready (music takes a moment).</summary>
+    public static Task Preload(IEnumerable<string> names)
+    {
+        var wanted = names.Where(Entries.ContainsKey).ToArray();
+        return Task.Run(() =>
+        {
+            foreach (var name in wanted) _ = Entries[name].Clip.Value;
+        });
+    }
+
     /// <summary>Made to be played on a looping source: its end runs seamlessly into its start.</summary>
     public static bool IsLoop(string name) => Entries.TryGetValue(name, out var entry) && entry.Loops;
 
