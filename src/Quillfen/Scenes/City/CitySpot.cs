@@ -24,8 +24,8 @@ public readonly record struct CitySpot(Vector3 Position, float YawDegrees, float
     /// <summary>The yaw that faces from one ground point towards another.</summary>
     public static float YawTowards(Vector3 from, Vector3 to)
     {
-        var yaw = MathF.Atan2(-(to.X - from.X), -(to.Z - from.Z)) * 180f / MathF.PI;
-        return yaw < 0f ? yaw + 360f : yaw;
+        var yaw = (MathF.Atan2(-(to.X - from.X), -(to.Z - from.Z)) * 180f / MathF.PI + 360f) % 360f;
+        return yaw == 0f ? 0f : yaw; // no negative zero
     }
 
     public static CitySpot Facing(Vector3 position, Vector3 target) => new(position, YawTowards(position, target));

@@ -27,17 +27,17 @@ public static class CityTuning
     public const float ShedHeightMin = 5f, ShedHeightMax = 7.5f;
     public const float ShedDepth = 11f;
 
-    public static readonly Rgb[] StreetColours =
+    public static readonly IReadOnlyList<Rgb> StreetColours =
     [
         new(196, 120, 92), new(214, 190, 150), new(160, 170, 180), new(200, 160, 110),
         new(150, 100, 90), new(225, 215, 195), new(130, 150, 130), new(190, 140, 150),
     ];
-    public static readonly Rgb[] DowntownColours =
+    public static readonly IReadOnlyList<Rgb> DowntownColours =
     [
         new(120, 140, 160), new(170, 180, 190), new(90, 110, 130), new(200, 200, 205), new(140, 130, 120),
     ];
-    public static readonly Rgb[] ShedColours = [new(150, 90, 70), new(110, 120, 110), new(170, 160, 140)];
-    public static readonly Rgb[] GlassColours = [new(60, 80, 110), new(80, 110, 120), new(50, 60, 70)];
+    public static readonly IReadOnlyList<Rgb> ShedColours = [new(150, 90, 70), new(110, 120, 110), new(170, 160, 140)];
+    public static readonly IReadOnlyList<Rgb> GlassColours = [new(60, 80, 110), new(80, 110, 120), new(50, 60, 70)];
     public const float ColourJitter = 0.12f;
 
     // Museum: a columned hall set back behind a forecourt, entrance to the north
@@ -68,7 +68,7 @@ public static class CityTuning
     public const float ContainerWidth = 2.5f, ContainerLength = 12f, ContainerHeight = 2.6f;
     public const int ContainerStackMax = 3;
     public const float ContainerAisle = 4f;
-    public static readonly Rgb[] ContainerColours =
+    public static readonly IReadOnlyList<Rgb> ContainerColours =
     [
         new(180, 50, 40), new(40, 90, 160), new(40, 130, 70), new(200, 140, 30), new(120, 120, 125),
     ];
