@@ -6,7 +6,7 @@ namespace Quillfen.Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "Usage: Quillfen.Desktop [--scene NAME] [--frames N] [--screenshot FILE] [--headless] [--fps] [--data-dir DIR]";
+        "Usage: Quillfen.Desktop [--scene NAME] [--frames N] [--screenshot FILE] [--headless] [--fps] [--data-dir DIR] [--no-ads] [--export-sounds DIR]";
 
     public string Scene { get; init; } = "Splash";
     public int? Frames { get; init; }
@@ -15,6 +15,8 @@ public sealed record CommandLine
     public bool ShowFrameTime { get; init; }
     public string? DataDir { get; init; }
     public bool Help { get; init; }
+    public bool NoAds { get; init; }
+    public string? ExportSounds { get; init; }
 
     /// <summary>The options, or the reason they cannot be used.</summary>
     public static (CommandLine? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -28,7 +30,8 @@ public sealed record CommandLine
                 case "--headless": o = o with { Headless = true }; break;
                 case "--fps": o = o with { ShowFrameTime = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
-                case "--scene" or "--frames" or "--screenshot" or "--data-dir":
+                case "--no-ads": o = o with { NoAds = true }; break;
+                case "--scene" or "--frames" or "--screenshot" or "--data-dir" or "--export-sounds":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                         return (null, $"{arg} needs a value");
                     var value = args[++i];
@@ -37,6 +40,7 @@ public sealed record CommandLine
                         case "--scene": o = o with { Scene = value }; break;
                         case "--screenshot": o = o with { Screenshot = value }; break;
                         case "--data-dir": o = o with { DataDir = value }; break;
+                        case "--export-sounds": o = o with { ExportSounds = value }; break;
                         default:
                             if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
                                 return (null, $"--frames needs a positive whole number, not '{value}'");

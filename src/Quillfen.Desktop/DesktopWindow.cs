@@ -1,5 +1,7 @@
 using Raylib_cs;
+using Quillfen.Desktop.Audio;
 using Quillfen.Desktop.Rendering;
+using Quillfen.Platform.Audio;
 using Quillfen.Platform.Core;
 using Quillfen.Platform.Diagnostics;
 using Quillfen.Platform.Input;
@@ -60,6 +62,8 @@ internal static class DesktopWindow
         var ui = new UiRenderer(gpu, fonts);
         var overlay = new FrameTimeOverlay(options.ShowFrameTime);
         var input = new RaylibInput();
+        using var audio = new RaylibAudioOutput();
+        audio.Start(engine.System<AudioMixer>());
         engine.System<UiSystem>().TextMeasurer = fonts;
         engine.LoadScene(options.Scene);
         var frames = 0;
@@ -72,6 +76,7 @@ internal static class DesktopWindow
             if (WentDown(engine, frame, Key.F11)) Raylib.ToggleBorderlessWindowed();
             var captureNow = WentDown(engine, frame, Key.F12);
             engine.Step(frameTime, frame);
+            audio.Update();
             overlay.Record(frameTime);
 
             Raylib.BeginDrawing();

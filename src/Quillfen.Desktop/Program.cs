@@ -2,7 +2,9 @@ using Quillfen.Platform.Core;
 using Quillfen.Platform.Diagnostics;
 using Quillfen.Platform.Hosting;
 using Quillfen.Platform.Storage;
+using Quillfen.Content.Sounds;
 using Quillfen.Scenes;
+using Quillfen.State;
 
 namespace Quillfen.Desktop;
 
@@ -20,6 +22,12 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.ExportSounds != null)
+        {
+            SoundLibrary.ExportAll(options.ExportSounds);
+            Console.WriteLine($"Every sound written to {Path.GetFullPath(options.ExportSounds)}");
             return 0;
         }
 
@@ -47,7 +55,10 @@ public static class Program
                 return 2;
             }
             Log.Info($"Quillfen starting (data folder {dataFolder})");
-            return options.Headless ? RunHeadless(engine, options) : DesktopWindow.Run(engine, options, dataFolder);
+            GameStartup.Prepare(engine, dataFolder, options.NoAds);
+            var exitCode = options.Headless ? RunHeadless(engine, options) : DesktopWindow.Run(engine, options, dataFolder);
+            GameStartup.Shutdown();
+            return exitCode;
         }
         finally
         {

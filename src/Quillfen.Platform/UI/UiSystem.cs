@@ -120,6 +120,14 @@ public sealed class UiSystem : EngineSystem
         collectedFrame = -1;
     }
 
+    /// <summary>Before the named buttons are read, so a click on a control never presses a game button.</summary>
+    public override int Order => -10;
+
+    protected internal override void OnInput()
+    {
+        if (Engine.FindSystem<InputMap>() is { } map) map.PointerOverUi = BlocksPointer;
+    }
+
     protected internal override void OnFrame()
     {
         collectedFrame = -1;

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Quillfen.Content.Sounds;
 using Quillfen.Content.Textures;
+using Quillfen.Menus;
+using Quillfen.Platform.Audio;
 using Quillfen.Platform.Rendering;
 using Quillfen.Platform.Scenes;
 using Quillfen.Platform.UI;
@@ -16,7 +19,9 @@ public static class SplashScene
     {
         CityBackdrop.Add(scene, seed: 11);
         CityBackdrop.AddCamera(scene, new Vector3(0f, 30f, 70f), new Vector3(-3f, 0f, 0f), new Vector3(1.6f, 0.15f, -0.8f));
-        scene.Create("Splash").Add<SplashTimeline>();
+        var splash = scene.Create("Splash");
+        splash.Add<AudioSource>().Clip = SoundLibrary.Get(SoundNames.Splash);
+        splash.Add<SplashSceen>();
 
         var canvas = UiParts.Canvas(scene);
         var fade = UiTextures.VerticalFade();
@@ -56,6 +61,6 @@ public static class SplashScene
         var bar = UiParts.Fill(scene, "Progress", track.Object);
         var barImage = UiParts.Image(bar, Gold);
         barImage.Fill = FillMethod.Horizontal;
-        bar.Object.Add<FillOverTime>().Seconds = SplashTimeline.Seconds;
+        bar.Object.Add<FillOverTime>().Seconds = SplashSceen.SoundDelay + SplashSceen.HoldAfterSound;
     }
 }

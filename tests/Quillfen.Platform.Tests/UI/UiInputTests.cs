@@ -161,6 +161,19 @@ public class UiInputTests
         Assert.Equal(reachesGame ? 0 : 1, pressed.Count);
     }
 
+    [Theory]
+    [InlineData(320f, 120f, false)]
+    [InlineData(700f, 600f, true)]
+    public void A_mouse_bound_game_button_is_not_pressed_through_a_control(float x, float y, bool reachesGame)
+    {
+        var ui = new UiFixture((s, canvas) => UiFixture.Button(s, canvas, "middle", new Vector2(300, 100), pressed));
+        var map = ui.Engine.System<InputMap>();
+        ui.Mouse = new Vector2(x, y);
+        ui.Step();
+        ui.Step(mouseDown: true);
+        Assert.Equal(reachesGame, map.IsDown(InputNames.Punch));
+    }
+
     [Fact]
     public void A_press_that_began_on_a_control_keeps_the_mouse_until_released()
     {

@@ -1,3 +1,4 @@
+using Quillfen.Platform.Audio;
 using Quillfen.Platform.Diagnostics;
 using Quillfen.Platform.Hosting;
 using Quillfen.Platform.Rendering;
@@ -21,6 +22,17 @@ public class SplashSceneTests
         host.RunFor(0.1f);
         host.Step();
         Assert.Equal(GameScenes.MainMenu, host.Engine.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void Splash_sound_starts_at_0_2_seconds()
+    {
+        host.Engine.LoadScene(GameScenes.Splash);
+        var sound = host.Engine.ActiveScene.Roots.Single(r => r.Name == "Splash").Get<AudioSource>()!;
+        host.RunFor(0.15f);
+        Assert.False(sound.IsPlaying);
+        host.RunFor(0.1f);
+        Assert.True(sound.IsPlaying);
     }
 
     [Fact]
