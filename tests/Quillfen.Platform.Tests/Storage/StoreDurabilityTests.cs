@@ -34,7 +34,9 @@ public sealed class StoreDurabilityTests(ITestOutputHelper output) : IDisposable
 
             using var log = new LogCapture();
             var store = new KeyValueStore(path);
-            Assert.True(log.Lines.Count == 0, $"kill {kill}: opening logged '{string.Join(" | ", log.Lines)}'");
+            // other tests log at the same time; only lines about this file count
+            var complaints = log.Lines.Where(l => l.Contains(path, StringComparison.Ordinal)).ToList();
+            Assert.True(complaints.Count == 0, $"kill {kill}: opening logged '{string.Join(" | ", complaints)}'");
             var counter = store.GetInt(TortureKeys.Counter, -1);
             if (lastCompleted == 0 && counter == -1) continue; // killed before the very first save
             Assert.Null(TortureKeys.Mismatch(store));
