@@ -128,7 +128,11 @@ public abstract partial class ThirdPersonCharacter : Component
     {
         Body = Get<RigidBody>();
         Capsule = Get<CapsuleCollider>();
-        if (Body != null) Body.FreezeRotation = true;
+        if (Body != null)
+        {
+            Body.FreezeRotation = true;
+            Body.Friction = 0f;
+        }
         SetCapsuleHeight(StandingHeight);
         if (Ragdoll != null) Ragdoll.SetActive(false);
     }
