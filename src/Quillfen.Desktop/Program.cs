@@ -1,6 +1,97 @@
+using Quillfen.Platform.Core;
+using Quillfen.Platform.Diagnostics;
+using Quillfen.Platform.Hosting;
+using Quillfen.Platform.Storage;
+using Quillfen.Content.Sounds;
+using Quillfen.Scenes;
+using Quillfen.State;
+
 namespace Quillfen.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"quillfen: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.ExportSounds != null)
+        {
+            SoundLibrary.ExportAll(options.ExportSounds);
+            Console.WriteLine($"Every sound written to {Path.GetFullPath(options.ExportSounds)}");
+            return 0;
+        }
+
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Resolve(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"quillfen: cannot use the data folder: {e.Message}");
+            return 2;
+        }
+
+        var console = new ConsoleLogSink();
+        Log.Add(console);
+        using var file = OpenLogFile(dataFolder);
+        try
+        {
+            var engine = new Engine();
+            GameScenes.RegisterAll(engine.Scenes);
+            if (!engine.Scenes.Contains(options.Scene))
+            {
+                Console.Error.WriteLine($"quillfen: no scene named '{options.Scene}'; known: {string.Join(", ", engine.Scenes.Names)}");
+                return 2;
+            }
+            Log.Info($"Quillfen starting (data folder {dataFolder})");
+            GameStartup.Prepare(engine, dataFolder, options.NoAds);
+            var exitCode = options.Headless ? RunHeadless(engine, options) : DesktopWindow.Run(engine, options, dataFolder);
+            GameStartup.Shutdown();
+            return exitCode;
+        }
+        finally
+        {
+            Log.Remove(console);
+            if (file != null) Log.Remove(file);
+        }
+    }
+
+    private static int RunHeadless(Engine engine, CommandLine options)
+    {
+        var host = new HeadlessHost(engine);
+        engine.LoadScene(options.Scene);
+        for (var frame = 0; options.Frames == null || frame < options.Frames; frame++)
+        {
+            if (engine.QuitRequested) break;
+            host.Step();
+        }
+        Log.Info($"Headless run ended after {engine.Clock.FrameCount} frames in scene '{engine.ActiveScene.Name}'");
+        return 0;
+    }
+
+    private static FileLogSink? OpenLogFile(string dataFolder)
+    {
+        try
+        {
+            var sink = new FileLogSink(Path.Combine(DataFolder.Logs(dataFolder), "quillfen.log"));
+            Log.Add(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"quillfen: no log file ({e.Message}); logging to the console only");
+            return null;
+        }
+    }
 }

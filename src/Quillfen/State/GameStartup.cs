@@ -1,10 +1,12 @@
 using Quillfen.Ads;
+using Quillfen.Content.Sounds;
 using Quillfen.Platform.Core;
+using Quillfen.Platform.Input;
 using Quillfen.Platform.Storage;
 
 namespace Quillfen.State;
 
-/// <summary>What the host does once before the first scene: settings, saved progress and the ad network.</summary>
+/// <summary>What the host does once before the first scene: settings, key bindings, saved progress, the ad network, the music.</summary>
 public static class GameStartup
 {
     public const string ConsentFileName = "ad-consent.dat";
@@ -18,5 +20,14 @@ public static class GameStartup
         GameSettings.Current = settings;
         ProgressStore.Current = new KeyValueStore(DataFolder.Progress(dataFolder));
         AdNetworkSetup.Install(engine, settings, Path.Combine(dataFolder, ConsentFileName));
+        engine.System<InputMap>().Bindings = BindingsFile.Load(Path.Combine(DataFolder.Config(dataFolder), BindingsFile.FileName));
+        // The two pieces take a moment to synthesize; the splash screen hides it.
+        _ = SoundLibrary.Preload([SoundNames.MenuMusic, SoundNames.GameplayMusic]);
+    }
+
+    /// <summary>On a normal quit: keep what was earned since the last explicit save.</summary>
+    public static void Shutdown()
+    {
+        if (ProgressStore.Current is { HasUnsavedChanges: true }) ProgressStore.Save();
     }
 }

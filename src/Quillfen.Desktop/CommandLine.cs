@@ -1,0 +1,58 @@
+using System.Globalization;
+
+namespace Quillfen.Desktop;
+
+/// <summary>What the player or a script asked for on the command line.</summary>
+public sealed record CommandLine
+{
+    public const string Usage =
+        "Usage: Quillfen.Desktop [--scene NAME] [--frames N] [--screenshot FILE] [--headless] [--fps] [--data-dir DIR] [--no-ads] [--export-sounds DIR]";
+
+    public string Scene { get; init; } = "Splash";
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Headless { get; init; }
+    public bool ShowFrameTime { get; init; }
+    public string? DataDir { get; init; }
+    public bool Help { get; init; }
+    public bool NoAds { get; init; }
+    public string? ExportSounds { get; init; }
+
+    /// <summary>The options, or the reason they cannot be used.</summary>
+    public static (CommandLine? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--headless": o = o with { Headless = true }; break;
+                case "--fps": o = o with { ShowFrameTime = true }; break;
+                case "--help" or "-h": o = o with { Help = true }; break;
+                case "--no-ads": o = o with { NoAds = true }; break;
+                case "--scene" or "--frames" or "--screenshot" or "--data-dir" or "--export-sounds":
+                    if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        return (null, $"{arg} needs a value");
+                    var value = args[++i];
+                    switch (arg)
+                    {
+                        case "--scene": o = o with { Scene = value }; break;
+                        case "--screenshot": o = o with { Screenshot = value }; break;
+                        case "--data-dir": o = o with { DataDir = value }; break;
+                        case "--export-sounds": o = o with { ExportSounds = value }; break;
+                        default:
+                            if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+                                return (null, $"--frames needs a positive whole number, not '{value}'");
+                            o = o with { Frames = n };
+                            break;
+                    }
+                    break;
+                default:
+                    return (null, $"Unknown option '{arg}'");
+            }
+        }
+        if (o.Headless && o.Screenshot != null) return (null, "--screenshot needs a window; it cannot be used with --headless");
+        return (o, null);
+    }
+}

@@ -1,0 +1,101 @@
+using Raylib_cs;
+using Quillfen.Desktop.Audio;
+using Quillfen.Desktop.Rendering;
+using Quillfen.Platform.Audio;
+using Quillfen.Platform.Core;
+using Quillfen.Platform.Diagnostics;
+using Quillfen.Platform.Input;
+using Quillfen.Platform.Storage;
+using Quillfen.Platform.UI;
+
+namespace Quillfen.Desktop;
+
+/// <summary>The game in a native window: input in, one engine step, the scene and the UI drawn, paced at 60 frames a second.</summary>
+internal static class DesktopWindow
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+    private const int TargetFps = 60;
+
+    public static int Run(Engine engine, CommandLine options, string dataFolder)
+    {
+        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        {
+            Console.Error.WriteLine($"quillfen: cannot open a window: {reason} (use --headless to run without one)");
+            return 1;
+        }
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(Width, Height, "Quillfen");
+        }
+        catch (DllNotFoundException e)
+        {
+            Console.Error.WriteLine($"quillfen: cannot load the graphics library ({e.Message.Split('\n')[0]})");
+            return 1;
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("quillfen: cannot open a window: the display gave no OpenGL 3.3 context");
+            return 1;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetTargetFPS(TargetFps);
+        try
+        {
+            return Loop(engine, options, dataFolder);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(Engine engine, CommandLine options, string dataFolder)
+    {
+        using var gpu = new GpuCache();
+        using var scene = new SceneRenderer(gpu);
+        using var fonts = new UiFonts();
+        var ui = new UiRenderer(gpu, fonts);
+        var overlay = new FrameTimeOverlay(options.ShowFrameTime);
+        var input = new RaylibInput();
+        using var audio = new RaylibAudioOutput();
+        audio.Start(engine.System<AudioMixer>());
+        engine.System<UiSystem>().TextMeasurer = fonts;
+        engine.LoadScene(options.Scene);
+        var frames = 0;
+        var screenshotSaved = true;
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+        {
+            var frameTime = Raylib.GetFrameTime();
+            var frame = input.Read();
+            if (WentDown(engine, frame, Key.F3)) overlay.Visible = !overlay.Visible;
+            if (WentDown(engine, frame, Key.F11)) Raylib.ToggleBorderlessWindowed();
+            var captureNow = WentDown(engine, frame, Key.F12);
+            engine.Step(frameTime, frame);
+            audio.Update();
+            overlay.Record(frameTime);
+
+            Raylib.BeginDrawing();
+            scene.Draw(engine);
+            ui.Draw(engine);
+            overlay.Draw(fonts.Regular);
+            frames++;
+            var last = options.Frames is { } n && frames >= n;
+            if (last && options.Screenshot != null) screenshotSaved = Screenshots.Save(options.Screenshot);
+            if (captureNow) Screenshots.SaveInto(DataFolder.Screenshots(dataFolder));
+            Raylib.EndDrawing();
+            gpu.EndFrame();
+            if (last) break;
+        }
+        Log.Info($"Window closed after {frames} frames in scene '{engine.ActiveScene.Name}'");
+        return screenshotSaved ? 0 : 1;
+    }
+
+    /// <summary>Host keys react on the frame they go down, as the engine will see it.</summary>
+    private static bool WentDown(Engine engine, InputFrame frame, Key key) =>
+        frame.Keys[(int)key] && !engine.Input.IsDown(key);
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Raylib_cs;
+using Quillfen.Platform.Rendering;
+using GameMesh = Quillfen.Platform.Rendering.Mesh;
+using GameTexture = Quillfen.Platform.Rendering.Texture;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Quillfen.Desktop.Rendering;
+
+/// <summary>
+/// GPU copies of the game's meshes and textures, made on first draw and remade when their version changes.
+/// Copies unused for a while are freed, so scenes that come and go do not pile up video memory.
+/// </summary>
+internal sealed unsafe class GpuCache : IDisposable
+{
+    private const int FramesBeforeEviction = 600;
+
+    private readonly Dictionary<GameMesh, (int Version, RlMesh[] Pieces, long Used)> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<GameTexture, (int Version, Texture2D Gpu, long Used)> textures = new(ReferenceEqualityComparer.Instance);
+    private long frame;
+
+    public Texture2D White { get; private set; }
+
+    public GpuCache()
+    {
+        var white = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
+        White = Raylib.LoadTextureFromImage(white);
+        Raylib.UnloadImage(white);
+    }
+
+    public RlMesh[] Mesh(GameMesh mesh)
+    {
+        if (meshes.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
+        {
+            meshes[mesh] = entry with { Used = frame };
+            return entry.Pieces;
+        }
+        if (entry.Pieces != null) Unload(entry.Pieces);
+        var pieces = MeshMerge.Split(mesh).Where(p => p.TriangleCount > 0).Select(Upload).ToArray();
+        meshes[mesh] = (mesh.Version, pieces, frame);
+        return pieces;
+    }
+
+    public Texture2D Texture(GameTexture? texture)
+    {
+        if (texture == null) return White;
+        if (textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        {
+            textures[texture] = entry with { Used = frame };
+            return entry.Gpu;
+        }
+        if (entry.Gpu.Id != 0) Raylib.UnloadTexture(entry.Gpu);
+        var gpu = Upload(texture);
+        textures[texture] = (texture.Version, gpu, frame);
+        return gpu;
+    }
+
+    /// <summary>Once a frame: frees what has not been drawn for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        foreach (var (mesh, entry) in meshes.ToArray())
+        {
+            if (frame - entry.Used < FramesBeforeEviction) continue;
+            Unload(entry.Pieces);
+            meshes.Remove(mesh);
+        }
+        foreach (var (texture, entry) in textures.ToArray())
+        {
+            if (frame - entry.Used < FramesBeforeEviction) continue;
+            Raylib.UnloadTexture(entry.Gpu);
+            textures.Remove(texture);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in meshes.Values) Unload(entry.Pieces);
+        foreach (var entry in textures.Values) Raylib.UnloadTexture(entry.Gpu);
+        meshes.Clear();
+        textures.Clear();
+        Raylib.UnloadTexture(White);
+    }
+
+    private static RlMesh Upload(GameMesh source)
+    {
+        var m = new RlMesh(source.VertexCount, source.TriangleCount);
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        m.AllocIndices();
+        source.Positions.AsSpan().CopyTo(m.VerticesAs<Vector3>());
+        source.Normals.AsSpan().CopyTo(m.NormalsAs<Vector3>());
+        source.Uvs.AsSpan().CopyTo(m.TexCoordsAs<Vector2>());
+        var indices = m.IndicesAs<ushort>();
+        for (var i = 0; i < source.Indices.Length; i++) indices[i] = (ushort)source.Indices[i];
+        if (source.Colors != null)
+        {
+            m.AllocColors();
+            var colors = m.ColorsAs<byte>();
+            for (var i = 0; i < source.VertexCount; i++)
+            {
+                var (r, g, b, a) = source.Colors[i].ToBytes();
+                colors[i * 4] = r;
+                colors[i * 4 + 1] = g;
+                colors[i * 4 + 2] = b;
+                colors[i * 4 + 3] = a;
+            }
+        }
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    private static Texture2D Upload(GameTexture source)
+    {
+        Texture2D gpu;
+        fixed (byte* pixels = source.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels, Width = source.Width, Height = source.Height, Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+        var smooth = source.Filter == Quillfen.Platform.Rendering.TextureFilter.Smooth;
+        if (smooth) Raylib.GenTextureMipmaps(ref gpu);
+        Raylib.SetTextureFilter(gpu, smooth ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Point);
+        Raylib.SetTextureWrap(gpu, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return gpu;
+    }
+
+    private static void Unload(RlMesh[] pieces)
+    {
+        foreach (var p in pieces) Raylib.UnloadMesh(p);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Raylib_cs;
+using Quillfen.Platform.Core;
+using Quillfen.Platform.Rendering;
+using Camera = Quillfen.Platform.Rendering.Camera;
+using GameColor = Quillfen.Platform.Rendering.Color;
+using Material = Raylib_cs.Material;
+
+namespace Quillfen.Desktop.Rendering;
+
+/// <summary>Draws the sky and the 3D scene as the active camera sees it. Reads the scene; never changes it.</summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly GpuCache gpu;
+    private readonly LitShader shader = new();
+    private readonly Material material;
+    private readonly Texture2D black;
+    private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
+
+    public SceneRenderer(GpuCache gpu)
+    {
+        this.gpu = gpu;
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        var image = Raylib.GenImageColor(1, 1, Raylib_cs.Color.Black);
+        black = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+    }
+
+    public void Draw(Engine engine)
+    {
+        var world = engine.FindSystem<RenderWorld>();
+        var settings = world?.Settings ?? new RenderSettings();
+        var camera = world?.ActiveCamera;
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        Raylib.ClearBackground(ToRaylib(settings.SkyHorizon));
+        if (camera == null || world == null) return;
+
+        DrawSky(camera, settings, width, height);
+        var eye = camera.Transform.Position;
+        var view = new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
+        var light = world.ActiveLight;
+        var sun = light == null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
+        var sunDirection = light?.Direction ?? -Vector3.UnitY;
+        shader.SetFrame(Vector3.Normalize(sunDirection), sun, Rgb(settings.Ambient), eye, settings.FogEnabled,
+            Rgb(settings.FogColor), new Vector2(settings.FogStart, settings.FogEnd));
+        var frustum = Frustum.Of(camera.ViewMatrix * camera.ProjectionMatrix((float)width / Math.Max(1, height)));
+
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(view);
+        transparent.Clear();
+        foreach (var r in world.Renderers)
+        {
+            if (r.Mesh == null || r.Material == null || !frustum.MayContain(r)) continue;
+            if (r.Material.Color.A < 1f)
+            {
+                transparent.Add((r, Vector3.DistanceSquared(eye, r.Transform.Position)));
+                continue;
+            }
+            DrawOne(r, settings.FogEnabled);
+        }
+        transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var (r, _) in transparent) DrawOne(r, settings.FogEnabled);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(black);
+        shader.Dispose();
+    }
+
+    private void DrawOne(MeshRenderer r, bool fog)
+    {
+        var m = r.Material!;
+        var maps = material.Maps;
+        maps[(int)MaterialMapIndex.Albedo].Texture = gpu.Texture(m.MainTexture);
+        maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
+        maps[(int)MaterialMapIndex.Emission].Texture = m.EmissionTexture == null ? gpu.White : gpu.Texture(m.EmissionTexture);
+        shader.SetSurface(m.TextureScale, Rgb(m.EmissionColor), m.Unlit);
+        if (m.IgnoreFog && fog) shader.SetFog(false);
+        // Our matrices keep the translation in the bottom row; raylib's in the last column.
+        var transform = Matrix4x4.Transpose(r.Transform.LocalToWorld);
+        foreach (var piece in gpu.Mesh(r.Mesh!)) Raylib.DrawMesh(piece, material, transform);
+        if (m.IgnoreFog && fog) shader.SetFog(true);
+    }
+
+    /// <summary>A vertical gradient whose horizon band sits where the camera sees the horizon.</summary>
+    private static void DrawSky(Camera camera, RenderSettings settings, int width, int height)
+    {
+        var forward = camera.Transform.Forward;
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        float horizonY;
+        if (flat.LengthSquared() < 1e-6f) horizonY = forward.Y > 0 ? height * 2f : -height;
+        else
+        {
+            var far = camera.Transform.Position + Vector3.Normalize(flat) * (camera.FarClip * 0.5f);
+            horizonY = camera.WorldToScreen(far, width, height)?.Y ?? height / 2f;
+        }
+        var top = (int)(horizonY - height * 1.1f);
+        Raylib.DrawRectangleGradientV(0, top, width, (int)horizonY - top, ToRaylib(settings.SkyTop), ToRaylib(settings.SkyHorizon));
+    }
+
+    private static Vector3 Rgb(GameColor c) => new(c.R, c.G, c.B);
+
+    internal static Raylib_cs.Color ToRaylib(GameColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Raylib_cs;
+using Quillfen.Platform.Core;
+using Quillfen.Platform.UI;
+
+namespace Quillfen.Desktop.Rendering;
+
+/// <summary>Draws exactly what the UI layer lists for this frame: triangles with their textures, then lines of text.</summary>
+internal sealed class UiRenderer(GpuCache gpu, UiFonts fonts)
+{
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    private readonly UiDrawList list = new();
+
+    public void Draw(Engine engine)
+    {
+        var ui = engine.FindSystem<UiSystem>();
+        if (ui == null) return;
+        ui.BuildDrawList(list);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var command in list.Commands)
+        {
+            if (command.Kind == UiDrawKind.Triangles) DrawTriangles(command);
+            else DrawText(command.Text!);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawTriangles(UiDrawCommand command)
+    {
+        var texture = gpu.Texture(command.Texture);
+        var (r, g, b, a) = command.Color.ToBytes();
+        // Starting a fresh batch entry, then naming the texture inside it, is the order rlgl keeps the texture in.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Color4ub(r, g, b, a);
+        var vertices = list.Vertices;
+        for (var i = command.FirstVertex; i < command.FirstVertex + command.VertexCount; i++)
+        {
+            var v = vertices[i];
+            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+            Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawText(UiTextRun run)
+    {
+        var font = fonts.For(run.Bold);
+        var spacing = fonts.Spacing(font, run.Size);
+        if (run.ShadowOffset != Vector2.Zero && run.ShadowColor.A > 0f)
+            Raylib.DrawTextPro(font, run.Text, run.Position + run.ShadowOffset, Vector2.Zero, run.Rotation, run.Size, spacing,
+                SceneRenderer.ToRaylib(run.ShadowColor));
+        if (run.OutlineWidth > 0f && run.OutlineColor.A > 0f)
+        {
+            var outline = SceneRenderer.ToRaylib(run.OutlineColor);
+            foreach (var d in OutlineDirections)
+                Raylib.DrawTextPro(font, run.Text, run.Position + d * run.OutlineWidth, Vector2.Zero, run.Rotation, run.Size, spacing, outline);
+        }
+        Raylib.DrawTextPro(font, run.Text, run.Position, Vector2.Zero, run.Rotation, run.Size, spacing, SceneRenderer.ToRaylib(run.Color));
+    }
+}

@@ -1,0 +1,28 @@
+using Quillfen.Platform.Core;
+
+namespace Quillfen.Platform.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's placement while it is on.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh;
+
+    /// <summary>Shared with copies of a template; call <see cref="OwnMaterial"/> before changing it for this one only.</summary>
+    public Material? Material;
+
+    /// <summary>A material of this renderer's own, made from the shared one on first call.</summary>
+    public Material OwnMaterial()
+    {
+        if (!ownsMaterial)
+        {
+            Material = Material?.Clone() ?? new Material(Object.Name, Color.White);
+            ownsMaterial = true;
+        }
+        return Material!;
+    }
+
+    private bool ownsMaterial;
+
+    protected internal override void OnSwitchedOn() => Engine?.System<RenderWorld>().Add(this);
+    protected internal override void OnSwitchedOff() => Engine?.System<RenderWorld>().Remove(this);
+}

@@ -1,0 +1,68 @@
+namespace Quillfen.Platform.Rendering;
+
+public enum TextureFilter { Smooth, Pixelated }
+
+/// <summary>An RGBA image on the CPU, 4 bytes a pixel, rows top to bottom. Call <see cref="MarkChanged"/> after editing pixels.</summary>
+public sealed class Texture
+{
+    public Texture(string name, int width, int height, byte[]? pixels = null)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentException($"Texture '{name}' needs a positive size, not {width}x{height}");
+        if (pixels != null && pixels.Length != width * height * 4)
+            throw new ArgumentException($"Texture '{name}': {pixels.Length} bytes for {width}x{height} pixels");
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = pixels ?? new byte[width * height * 4];
+    }
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public byte[] Pixels { get; }
+    public TextureFilter Filter { get; set; } = TextureFilter.Smooth;
+
+    /// <summary>Repeat outside 0..1 (tiling walls and roads); clamp for UI sprites.</summary>
+    public bool Repeat { get; set; } = true;
+
+    public int Version { get; private set; }
+
+    public void MarkChanged() => Version++;
+
+    public void SetPixel(int x, int y, Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        var i = Offset(x, y);
+        Pixels[i] = r;
+        Pixels[i + 1] = g;
+        Pixels[i + 2] = b;
+        Pixels[i + 3] = a;
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        var i = Offset(x, y);
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void Fill(Color color)
+    {
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++) SetPixel(x, y, color);
+    }
+
+    /// <summary>A one-colour texture.</summary>
+    public static Texture Solid(string name, Color color, int size = 4)
+    {
+        var t = new Texture(name, size, size);
+        t.Fill(color);
+        return t;
+    }
+
+    private int Offset(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) is outside {Width}x{Height}");
+        return (y * Width + x) * 4;
+    }
+}

@@ -1,0 +1,42 @@
+using Quillfen.Platform.Core;
+using Quillfen.Platform.Rendering;
+
+namespace Quillfen.Platform.UI;
+
+public enum FillMethod
+{
+    /// <summary>The whole image.</summary>
+    None,
+
+    /// <summary>From the left edge to the right.</summary>
+    Horizontal,
+
+    /// <summary>From the bottom edge up.</summary>
+    Vertical,
+
+    /// <summary>A sweep around the centre starting at the top, clockwise or not.</summary>
+    Radial,
+}
+
+/// <summary>A plain or textured rectangle, optionally filled only in part.</summary>
+public sealed class Image : UiGraphic
+{
+    private float fillAmount = 1f;
+
+    /// <summary>Stretched over the rectangle; none draws the plain colour.</summary>
+    public Texture? Sprite;
+
+    public FillMethod Fill = FillMethod.None;
+
+    /// <summary>For a radial fill: sweep clockwise from the top.</summary>
+    public bool FillClockwise = true;
+
+    /// <summary>How much of the image shows, 0..1; other values are clamped.</summary>
+    public float FillAmount
+    {
+        get => fillAmount;
+        set => fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    protected internal override void CopyFrom(Component source, CopyMap map) => fillAmount = ((Image)source).fillAmount;
+}

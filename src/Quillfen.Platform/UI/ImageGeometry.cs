@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Quillfen.Platform.UI;
+
+/// <summary>Triangles covering the filled part of an image, in its rectangle's local coordinates.</summary>
+internal static class ImageGeometry
+{
+    public static List<UiVertex> Build(UiRectangle r, FillMethod fill, float amount, bool clockwise)
+    {
+        var result = new List<UiVertex>();
+        switch (fill)
+        {
+            case FillMethod.None:
+                Quad(result, r, 0f, 0f, 1f, 1f);
+                break;
+            case FillMethod.Horizontal when amount > 0f:
+                Quad(result, r with { Width = r.Width * amount }, 0f, 0f, amount, 1f);
+                break;
+            case FillMethod.Vertical when amount > 0f:
+                var h = r.Height * amount;
+                Quad(result, r with { Top = r.Bottom - h, Height = h }, 0f, 1f - amount, 1f, 1f);
+                break;
+            case FillMethod.Radial when amount > 0f:
+                Radial(result, r, amount, clockwise);
+                break;
+        }
+        return result;
+    }
+
+    private static void Quad(List<UiVertex> into, UiRectangle r, float u0, float v0, float u1, float v1)
+    {
+        var tl = new UiVertex(new Vector2(r.Left, r.Top), new Vector2(u0, v0));
+        var tr = new UiVertex(new Vector2(r.Right, r.Top), new Vector2(u1, v0));
+        var br = new UiVertex(new Vector2(r.Right, r.Bottom), new Vector2(u1, v1));
+        var bl = new UiVertex(new Vector2(r.Left, r.Bottom), new Vector2(u0, v1));
+        into.AddRange([tl, bl, br, tl, br, tr]);
+    }
+
+    /// <summary>
+    /// A fan from the centre to the rectangle's edge, from the top round by amount × 360°.
+    /// Corners inside the sweep are fan points too, so every triangle's outer edge lies on one side.
+    /// </summary>
+    private static void Radial(List<UiVertex> into, UiRectangle r, float amount, bool clockwise)
+    {
+        var sweep = amount * 2f * MathF.PI;
+        var corner = MathF.Atan2(r.Width, r.Height);
+        var angles = new List<float> { 0f };
+        foreach (var a in new[] { corner, MathF.PI - corner, MathF.PI + corner, 2f * MathF.PI - corner })
+        {
+            if (a < sweep) angles.Add(a);
+        }
+        angles.Add(sweep);
+        var centre = Vertex(r, r.Centre);
+        for (var i = 0; i < angles.Count - 1; i++)
+        {
+            into.Add(centre);
+            into.Add(Vertex(r, Edge(r, angles[i], clockwise)));
+            into.Add(Vertex(r, Edge(r, angles[i + 1], clockwise)));
+        }
+    }
+
+    /// <summary>Where a ray from the centre, turned by the angle from straight up, leaves the rectangle.</summary>
+    private static Vector2 Edge(UiRectangle r, float angle, bool clockwise)
+    {
+        var d = new Vector2(MathF.Sin(angle) * (clockwise ? 1f : -1f), -MathF.Cos(angle));
+        var hw = r.Width / 2f;
+        var hh = r.Height / 2f;
+        var tx = MathF.Abs(d.X) > 1e-6f ? hw / MathF.Abs(d.X) : float.MaxValue;
+        var ty = MathF.Abs(d.Y) > 1e-6f ? hh / MathF.Abs(d.Y) : float.MaxValue;
+        return r.Centre + d * MathF.Min(tx, ty);
+    }
+
+    private static UiVertex Vertex(UiRectangle r, Vector2 p) =>
+        new(p, new Vector2(r.Width > 0 ? (p.X - r.Left) / r.Width : 0f, r.Height > 0 ? (p.Y - r.Top) / r.Height : 0f));
+}

@@ -1,0 +1,227 @@
+using System.Numerics;
+using Quillfen.Platform.Core;
+using Quillfen.Platform.Input;
+
+namespace Quillfen.Platform.UI;
+
+/// <summary>
+/// Runs the UI of the canvases that are on: pointer hover and clicks, the selected button with keyboard and
+/// gamepad navigation, and the draw list the window draws. Game code asks <see cref="BlocksPointer"/>
+/// before acting on a mouse click, so a click on a control never reaches the game behind it.
+/// </summary>
+public sealed class UiSystem : EngineSystem
+{
+    private const float StickThreshold = 0.5f;
+
+    private readonly List<Canvas> canvases = [];
+    private readonly List<UiGraphic> graphics = [];
+    private readonly List<Button> buttons = [];
+    private long collectedFrame = -1;
+    private long pointerFrame = -1;
+    private UiGraphic? pointerTarget;
+    private Button? pressed;
+    private Vector2 lastStick;
+
+    /// <summary>Measures text for wrapping and alignment; the window swaps in its font's real metrics.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+
+    /// <summary>The window's size in pixels, from this frame's input.</summary>
+    public Vector2 ScreenSize
+    {
+        get
+        {
+            var frame = Engine.Input.Current;
+            return new Vector2(Math.Max(1, frame.WindowWidth), Math.Max(1, frame.WindowHeight));
+        }
+    }
+
+    /// <summary>The button that Enter or gamepad A presses, if any.</summary>
+    public Button? Selected { get; private set; }
+
+    /// <summary>The topmost graphic under the mouse that takes the pointer.</summary>
+    public UiGraphic? PointerTarget
+    {
+        get
+        {
+            if (pointerFrame != Engine.Clock.FrameCount)
+            {
+                pointerFrame = Engine.Clock.FrameCount;
+                pointerTarget = HitTest(Engine.Input.MousePosition);
+            }
+            return pointerTarget;
+        }
+    }
+
+    public bool PointerOverUi => PointerTarget != null;
+
+    /// <summary>A mouse press began on the UI and the button is still held.</summary>
+    public bool PointerCaptured { get; private set; }
+
+    /// <summary>True while the mouse belongs to the UI: the game should ignore its clicks.</summary>
+    public bool BlocksPointer => PointerOverUi || PointerCaptured;
+
+    /// <summary>Canvases that are on, in drawing order.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>Graphics that are on, in drawing order (later ones on top).</summary>
+    public IReadOnlyList<UiGraphic> Graphics
+    {
+        get
+        {
+            Collect();
+            return graphics;
+        }
+    }
+
+    /// <summary>Buttons that are on, in drawing order.</summary>
+    public IReadOnlyList<Button> Buttons
+    {
+        get
+        {
+            Collect();
+            return buttons;
+        }
+    }
+
+    public void Select(Button? button) => Selected = button;
+
+    /// <summary>The topmost graphic at a screen point that takes the pointer, or null.</summary>
+    public UiGraphic? HitTest(Vector2 screenPoint)
+    {
+        Collect();
+        for (var i = graphics.Count - 1; i >= 0; i--)
+        {
+            var g = graphics[i];
+            if (g.RaycastTarget && g.Rect.ContainsScreenPoint(screenPoint)) return g;
+        }
+        return null;
+    }
+
+    /// <summary>What to draw this frame, in order.</summary>
+    public UiDrawList BuildDrawList(UiDrawList? reuse = null)
+    {
+        var list = reuse ?? new UiDrawList();
+        list.Clear();
+        foreach (var g in Graphics) UiDrawListBuilder.Add(list, g, TextMeasurer);
+        return list;
+    }
+
+    internal void Add(Canvas c)
+    {
+        canvases.Remove(c);
+        var at = canvases.FindLastIndex(x => x.SortOrder <= c.SortOrder) + 1;
+        canvases.Insert(at, c);
+        collectedFrame = -1;
+    }
+
+    internal void Remove(Canvas c)
+    {
+        canvases.Remove(c);
+        collectedFrame = -1;
+    }
+
+    /// <summary>Before the named buttons are read, so a click on a control never presses a game button.</summary>
+    public override int Order => -10;
+
+    protected internal override void OnInput()
+    {
+        if (Engine.FindSystem<InputMap>() is { } map) map.PointerOverUi = BlocksPointer;
+    }
+
+    protected internal override void OnFrame()
+    {
+        collectedFrame = -1;
+        pointerFrame = -1;
+        if (Selected != null && !IsUsable(Selected)) Selected = null;
+        UpdatePointer();
+        Navigate();
+        if (Selected != null && (Engine.Input.WentDown(Key.Enter) || Engine.Input.WentDown(GamepadButton.A)))
+            Selected.Press();
+    }
+
+    private void UpdatePointer()
+    {
+        var input = Engine.Input;
+        var hovered = input.Current.Focused ? ButtonOf(PointerTarget) : null;
+        foreach (var b in buttons) b.IsHovered = b == hovered;
+        if (input.WentDown(MouseButton.Left) && PointerOverUi)
+        {
+            PointerCaptured = true;
+            pressed = hovered is { Interactable: true } ? hovered : null;
+            if (pressed != null)
+            {
+                pressed.IsHeld = true;
+                Selected = pressed;
+            }
+        }
+        if (!input.IsDown(MouseButton.Left))
+        {
+            var clicked = pressed != null && pressed == hovered && input.WentUp(MouseButton.Left);
+            var target = pressed;
+            if (pressed != null) pressed.IsHeld = false;
+            pressed = null;
+            PointerCaptured = false;
+            if (clicked) target!.Press();
+        }
+    }
+
+    private void Navigate()
+    {
+        var input = Engine.Input;
+        var stick = new Vector2(input.Axis(GamepadAxis.LeftX), input.Axis(GamepadAxis.LeftY));
+        var stickDir = Quantise(stick);
+        var stickMoved = stickDir != Vector2.Zero && stickDir != Quantise(lastStick);
+        lastStick = stick;
+
+        if (input.WentDown(Key.Tab))
+        {
+            var back = input.IsDown(Key.LeftShift) || input.IsDown(Key.RightShift);
+            Selected = UiNavigation.Cycle(Selected, Buttons.Where(IsUsable).ToList(), back ? -1 : 1);
+            return;
+        }
+        Vector2 direction =
+            input.WentDown(Key.Up) || input.WentDown(GamepadButton.DpadUp) ? new(0, -1) :
+            input.WentDown(Key.Down) || input.WentDown(GamepadButton.DpadDown) ? new(0, 1) :
+            input.WentDown(Key.Left) || input.WentDown(GamepadButton.DpadLeft) ? new(-1, 0) :
+            input.WentDown(Key.Right) || input.WentDown(GamepadButton.DpadRight) ? new(1, 0) :
+            stickMoved ? stickDir : Vector2.Zero;
+        if (direction == Vector2.Zero) return;
+        var usable = Buttons.Where(IsUsable).ToList();
+        Selected = Selected == null ? usable.FirstOrDefault() : UiNavigation.Step(Selected, direction, usable) ?? Selected;
+    }
+
+    private static Vector2 Quantise(Vector2 stick)
+    {
+        if (MathF.Abs(stick.X) < StickThreshold && MathF.Abs(stick.Y) < StickThreshold) return Vector2.Zero;
+        return MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0) : new Vector2(0, MathF.Sign(stick.Y));
+    }
+
+    private bool IsUsable(Button b) => b.IsOn && b.Interactable && Buttons.Contains(b);
+
+    private Button? ButtonOf(UiGraphic? g)
+    {
+        var b = g?.Object.GetInParent<Button>();
+        return b != null && b.IsOn && buttons.Contains(b) ? b : null;
+    }
+
+    private void Collect()
+    {
+        if (collectedFrame == Engine.Clock.FrameCount) return;
+        collectedFrame = Engine.Clock.FrameCount;
+        graphics.Clear();
+        buttons.Clear();
+        foreach (var c in canvases) Walk(c.Object);
+    }
+
+    private void Walk(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        foreach (var component in obj.Components)
+        {
+            if (!component.IsOn) continue;
+            if (component is UiGraphic g) graphics.Add(g);
+            else if (component is Button b) buttons.Add(b);
+        }
+        foreach (var child in obj.Transform.Children) Walk(child.Object);
+    }
+}

@@ -1,0 +1,16 @@
+using Quillfen.Platform.Scenes;
+
+namespace Quillfen.Scenes;
+
+/// <summary>The one place that tells the engine every scene of the game; the desktop and the tests both call it.</summary>
+public static class GameScenes
+{
+    public const string Splash = "Splash";
+    public const string MainMenu = "MainMenu";
+
+    public static void RegisterAll(SceneRegistry scenes)
+    {
+        scenes.Register(Splash, SplashScene.Build);
+        scenes.Register(MainMenu, MainMenuPreviewScene.Build);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Quillfen.Platform.UI;
+
+namespace Quillfen.Platform.Tests.UI;
+
+public class ImageFillTests
+{
+    [Theory]
+    [InlineData(-0.5f, 0f)]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(1.7f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    public void Fill_amount_is_clamped(float set, float expected)
+    {
+        var image = new Image { FillAmount = set };
+        Assert.Equal(expected, image.FillAmount);
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0.25f, true)]
+    [InlineData(FillMethod.Vertical, 0.6f, true)]
+    [InlineData(FillMethod.Radial, 0.25f, true)]
+    [InlineData(FillMethod.Radial, 0.5f, false)]
+    [InlineData(FillMethod.Radial, 0.75f, true)]
+    [InlineData(FillMethod.Radial, 1f, false)]
+    [InlineData(FillMethod.None, 0.2f, true)]
+    public void Filled_area_matches_the_amount_at_quarter_turns(FillMethod method, float amount, bool clockwise)
+    {
+        var list = DrawFilled(method, amount, clockwise);
+        var expected = (method == FillMethod.None ? 1f : amount) * 200f * 100f;
+        Assert.Equal(expected, Area(list), 1);
+    }
+
+    [Theory]
+    [InlineData(0.1f, true, 36f)]
+    [InlineData(0.1f, false, -36f)]
+    [InlineData(0.4f, true, 144f)]
+    public void A_radial_fill_sweeps_from_the_top_to_the_amount_of_a_turn(float amount, bool clockwise, float endDegrees)
+    {
+        var list = DrawFilled(FillMethod.Radial, amount, clockwise);
+        var centre = new Vector2(200, 150);
+        var start = list.Vertices[1].Position - centre;
+        var end = list.Vertices[^1].Position - centre;
+        Assert.Equal(0f, MathF.Atan2(start.X, -start.Y) * 180f / MathF.PI, 2);
+        Assert.Equal(endDegrees, MathF.Atan2(end.X, -end.Y) * 180f / MathF.PI, 2);
+    }
+
+    [Fact]
+    public void An_empty_fill_draws_nothing()
+    {
+        Assert.Empty(DrawFilled(FillMethod.Radial, 0f, true).Commands);
+    }
+
+    [Theory]
+    [InlineData(true, 1f)]
+    [InlineData(false, -1f)]
+    public void A_quarter_radial_fill_covers_the_quarter_on_its_side_of_the_top(bool clockwise, float side)
+    {
+        var list = DrawFilled(FillMethod.Radial, 0.25f, clockwise);
+        var centre = new Vector2(100 + 100, 100 + 50);
+        Assert.All(list.Vertices, v =>
+        {
+            Assert.True((v.Position.X - centre.X) * side >= -0.01f);
+            Assert.True(v.Position.Y <= centre.Y + 0.01f);
+        });
+    }
+
+    [Fact]
+    public void Horizontal_fill_crops_the_texture_rather_than_squeezing_it()
+    {
+        var list = DrawFilled(FillMethod.Horizontal, 0.5f, true);
+        Assert.Equal(0.5f, list.Vertices.Max(v => v.Uv.X), 4);
+        Assert.Equal(200f, list.Vertices.Max(v => v.Position.X), 3);
+    }
+
+    private static UiDrawList DrawFilled(FillMethod method, float amount, bool clockwise)
+    {
+        var ui = new UiFixture((s, canvas) =>
+        {
+            var rect = UiFixture.Rect(s, canvas, "meter", Vector2.Zero, new Vector2(100, 100), new Vector2(200, 100));
+            rect.Pivot = Vector2.Zero;
+            var image = rect.Object.Add<Image>();
+            image.Fill = method;
+            image.FillAmount = amount;
+            image.FillClockwise = clockwise;
+        });
+        return ui.Ui.BuildDrawList();
+    }
+
+    private static float Area(UiDrawList list)
+    {
+        var total = 0f;
+        for (var i = 0; i + 2 < list.Vertices.Count; i += 3)
+        {
+            var a = list.Vertices[i].Position;
+            var b = list.Vertices[i + 1].Position;
+            var c = list.Vertices[i + 2].Position;
+            total += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X)) / 2f;
+        }
+        return total;
+    }
+}
