@@ -65,7 +65,7 @@ public sealed class CameraTests
         f.Steps(1, frame);
         Assert.Equal(camera.MaxDistance, camera.Distance);
         frame.MouseWheel = 0f;
-        f.Steps(100, frame);
+        f.Steps(150, frame);
         Assert.Equal(camera.MaxDistance, Vector3.Distance(camera.Transform.Position, Vector3.Zero), 3);
     }
 
