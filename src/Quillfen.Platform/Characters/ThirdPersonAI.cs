@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillfen.Platform.Core;
+using Quillfen.Platform.Navigation;
 using Quillfen.Platform.Physics;
 
 namespace Quillfen.Platform.Characters;
@@ -8,7 +9,7 @@ public enum AIState { Patrol, Chase, Attack, Dead }
 
 /// <summary>
 /// A gangster: walks its patrol points, spots <see cref="Target"/> within <see cref="SightRange"/> when nothing blocks the view,
-/// runs after it, punches it up close or shoots it with <see cref="Weapon"/> from <see cref="ShootRange"/>, and dies once at 0 health.
+/// runs after it along the scene's navigation grid (straight at it where the scene has none), punches it up close or shoots it with <see cref="Weapon"/> from <see cref="ShootRange"/>, and dies once at 0 health.
 /// </summary>
 public sealed class ThirdPersonAI : ThirdPersonCharacter
 {
@@ -30,7 +31,13 @@ public sealed class ThirdPersonAI : ThirdPersonCharacter
     /// <summary>Seconds after death until the object is removed; below 0 the body stays.</summary>
     public float RemoveAfterDeath = -1f;
 
+    /// <summary>Seconds between new routes while chasing.</summary>
+    public float RepathInterval = 0.5f;
+
+    private readonly NavPath route = new();
     private int patrolIndex;
+    private int routeCorner;
+    private float sinceRoute = float.PositiveInfinity;
 
     public AIState State { get; private set; }
 
@@ -71,8 +78,8 @@ public sealed class ThirdPersonAI : ThirdPersonCharacter
         }
         else
         {
+            MoveIntent = ChaseDirection(facing);
             State = AIState.Chase;
-            MoveIntent = facing;
             SprintIntent = true;
         }
     }
@@ -89,6 +96,23 @@ public sealed class ThirdPersonAI : ThirdPersonCharacter
         MoveIntent = Vector3.Zero;
         SprintIntent = false;
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-facing.X, -facing.Z));
+    }
+
+    /// <summary>Towards the next corner of the route to the target, planned again every <see cref="RepathInterval"/>.</summary>
+    private Vector3 ChaseDirection(Vector3 straight)
+    {
+        sinceRoute += Clock.DeltaTime;
+        if (sinceRoute >= RepathInterval || State != AIState.Chase)
+        {
+            sinceRoute = 0f;
+            routeCorner = 1;
+            Engine!.System<NavigationSystem>().FindPath(Transform.Position, Target!.Position, route);
+        }
+        if (route.Status == NavPathStatus.None) return straight;
+        while (routeCorner < route.Count && Flat(route[routeCorner] - Transform.Position).Length() < 0.3f) routeCorner++;
+        if (routeCorner >= route.Count) return straight;
+        var to = Flat(route[routeCorner] - Transform.Position);
+        return to.LengthSquared() > 1e-6f ? Vector3.Normalize(to) : straight;
     }
 
     private void Patrol()
