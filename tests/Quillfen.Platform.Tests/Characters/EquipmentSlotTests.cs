@@ -50,7 +50,8 @@ public sealed class EquipmentSlotTests
 
         area.NextSlot();
 
-        Assert.Equal([line], log.Lines);
+        // Other tests run alongside and log too: keep this area's lines.
+        Assert.Equal([line], log.Lines.Where(l => l.StartsWith("Next Equipe Slot", StringComparison.Ordinal)));
         Assert.Equal(slotAfter, area.CurrentSlot);
         Assert.Equal(heldAfter, area.EquippedItem?.Object.Name);
         foreach (var item in items)

@@ -157,4 +157,26 @@ public sealed class VehicleTests
         f.Steps(100);
         Assert.True(car.Body!.Velocity.Length() < 0.1f, "left braking");
     }
+
+    [Fact]
+    public void The_on_screen_pedals_drive_the_car_like_the_keys_and_let_go_when_hidden()
+    {
+        var (f, car) = Parked();
+        using var _ = f;
+        var controls = f.Scene.Create("DrivingUI").Add<DrivingControls>();
+        f.Steps(1);
+
+        controls.OnPointerDown_Accelerate();
+        controls.OnPointerDown_Right();
+        f.Steps(60);
+        Assert.True(car.ForwardSpeed > 5f, $"speed {car.ForwardSpeed}");
+        Assert.True(car.Transform.Forward.X > 0.2f, $"heading {car.Transform.Forward}");
+
+        controls.Object.SetActive(false);
+        controls.Object.SetActive(true);
+        controls.OnPointerDown_Brake();
+        f.Steps(150);
+        Assert.True(car.Body!.Velocity.Length() < 0.1f);
+        Assert.Equal(0f, car.Throttle);
+    }
 }
