@@ -14,7 +14,8 @@ namespace Quillfen.Scenes;
 
 /// <summary>
 /// The city to play about in: a capsule walked with the movement keys, a camera following it, traffic that halts
-/// for it and red agents chasing it. Set QUILLFEN_SANDBOX_VIEW=top for a view from high above.
+/// for it and red agents chasing it. Set QUILLFEN_SANDBOX_VIEW=top for a view from high above, and
+/// QUILLFEN_SANDBOX_LEVEL=1..10 to start at that level's spawn.
 /// </summary>
 public static class SandboxScene
 {
@@ -34,9 +35,18 @@ public static class SandboxScene
     {
         var city = new CityScene(CityLayout.Generate());
         foreach (var progress in city.Build(scene)) yield return progress * 0.95f;
-        var spawn = city.Layout.Spots.HeroSpawn(1);
+        var level = int.TryParse(Environment.GetEnvironmentVariable("QUILLFEN_SANDBOX_LEVEL"), out var l) ? Math.Clamp(l, 1, CitySpots.LevelCount) : 1;
+        var spawn = city.Layout.Spots.HeroSpawn(level);
         var capsule = AddCapsule(scene, spawn.Position);
-        var camera = AddCamera(scene, capsule.Transform, spawn.Forward, Environment.GetEnvironmentVariable("QUILLFEN_SANDBOX_VIEW") == "top");
+        var top = Environment.GetEnvironmentVariable("QUILLFEN_SANDBOX_VIEW") == "top";
+        var camera = AddCamera(scene, capsule.Transform, spawn.Forward, top);
+        if (top)
+        {
+            // From high above the street-level haze would swallow the whole city.
+            var settings = RenderSettings.Of(scene);
+            settings.FogStart = 250f;
+            settings.FogEnd = 900f;
+        }
         capsule.Get<CapsuleMover>()!.View = camera.Transform;
         AddCars(scene, city);
         AddChasers(scene, city, capsule.Transform, spawn.Position);
@@ -70,7 +80,7 @@ public static class SandboxScene
         var follow = obj.Add<SmoothFollow>();
         follow.Target = target;
         // Behind the capsule as it stands at the spawn, looking the way it faces.
-        follow.Offset = top ? new Vector3(0f, 150f, 110f) : -spawnForward * 9f + new Vector3(0f, 4f, 0f);
+        follow.Offset = top ? new Vector3(0f, 220f, 160f) : -spawnForward * 9f + new Vector3(0f, 4f, 0f);
         follow.Snap();
         return camera;
     }

@@ -32,7 +32,7 @@ internal static class BuildingGeometry
                 break;
             case RoofStyle.Pediment:
                 // The ridge runs back from the entrance so the triangle faces the forecourt.
-                batches.Add(m.Painted, Shapes.Gable(f, top, top + 4f, alongX: false), Matrix4x4.Identity, Palette.Stone);
+                batches.Add(m.Painted, Shapes.Gable(f, top, top + 4f, alongX: false), Matrix4x4.Identity, Palette.Patina);
                 break;
             case RoofStyle.Stepped:
             {
@@ -52,7 +52,7 @@ internal static class BuildingGeometry
                 {
                     var foot = f.Centre(top);
                     batches.Box(m.Painted, foot + new Vector3(0f, 1.5f, 0f), new Vector3(4f, 3f, 4f), Palette.Machinery);
-                    batches.Cylinder(m.Painted, foot + new Vector3(0f, 3f, 0f), 0.2f, 10f + b.Height * 0.15f, Palette.Metal);
+                    batches.Cylinder(m.Painted, foot + new Vector3(0f, 3f, 0f), 0.25f, 6f + b.Height * 0.08f, Palette.Metal);
                 }
                 else if (b.Kind != BuildingKind.Shed) RoofBoxes(f, top, random, batches, m);
                 break;

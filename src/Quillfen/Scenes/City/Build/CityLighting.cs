@@ -13,10 +13,10 @@ public static class CityLighting
     {
         var settings = RenderSettings.Of(scene);
         settings.SkyTop = new Color(0.30f, 0.50f, 0.82f);
-        settings.SkyHorizon = new Color(0.86f, 0.84f, 0.80f);
-        settings.Ambient = new Color(0.46f, 0.48f, 0.55f);
+        settings.SkyHorizon = new Color(0.82f, 0.84f, 0.86f);
+        settings.Ambient = new Color(0.52f, 0.53f, 0.6f);
         settings.FogEnabled = true;
-        settings.FogColor = new Color(0.80f, 0.80f, 0.80f);
+        settings.FogColor = new Color(0.78f, 0.81f, 0.86f);
         settings.FogStart = 70f;
         settings.FogEnd = 420f;
 

@@ -12,6 +12,7 @@ internal static class Palette
     public static readonly Color RoofTiles = new(0.55f, 0.26f, 0.18f);
     public static readonly Color Machinery = new(0.62f, 0.63f, 0.64f);
     public static readonly Color Stone = new(0.86f, 0.83f, 0.76f);
+    public static readonly Color Patina = new(0.42f, 0.58f, 0.52f);
     public static readonly Color Bark = new(0.36f, 0.25f, 0.16f);
     public static readonly Color Leaves = new(0.30f, 0.48f, 0.20f);
     public static readonly Color LeavesDark = new(0.22f, 0.38f, 0.17f);
