@@ -102,6 +102,8 @@ public sealed class UiSystem : EngineSystem
     {
         var list = reuse ?? new UiDrawList();
         list.Clear();
+        // Gathered afresh: objects switched on or off after the pointer was handled this frame are drawn as they are now.
+        collectedFrame = -1;
         foreach (var g in Graphics) UiDrawListBuilder.Add(list, g, TextMeasurer);
         return list;
     }
