@@ -24,7 +24,7 @@ public sealed class MiniMap : Component
     /// <summary>The target's heading is up and the ground turns around it; off, north is up and the arrow turns.</summary>
     public bool RotateWithTarget = true;
 
-    public Color BackgroundColor = new(0.05f, 0.07f, 0.1f, 0.8f);
+    public Color BackgroundColor = new(0.05f, 0.07f, 0.1f, 0.88f);
     public Color RingColor = new(0.75f, 0.85f, 0.95f, 0.9f);
     public Color ArrowColor = Color.White;
     public Color NorthColor = new(0.9f, 0.25f, 0.2f);
