@@ -45,23 +45,13 @@ public sealed class MiniMap : Component
     private StreetView? streets;
 
     /// <summary>Metres from the centre to the rim now.</summary>
-    public float ShownRange => Range / MathF.Max(Zoom, 1e-3f);
+    public float ShownRange => MathF.Max(Range, 0.01f) / MathF.Max(Zoom, 1e-3f);
 
     /// <summary>The icon drawn for a marker now, or null when it is off the radar; its position is its offset from the centre.</summary>
     public AnchoredRect? IconOf(MiniMapMarker marker) => parts?.IconOf(marker);
 
     /// <summary>The round street picture, once there is one.</summary>
     public Texture? StreetTexture => streets?.Texture;
-
-    /// <summary>Radius of the area inside the border, in canvas units.</summary>
-    public float InnerRadius
-    {
-        get
-        {
-            var local = Rect.Layout.Local;
-            return MathF.Min(local.Width, local.Height) / 2f * MiniMapTextures.Inner;
-        }
-    }
 
     private AnchoredRect Rect => Object.Get<AnchoredRect>() ?? Object.Add<AnchoredRect>();
 

@@ -26,9 +26,6 @@ internal sealed class StreetView
 
     public Texture Texture { get; }
 
-    /// <summary>How many times the picture was redrawn.</summary>
-    public int Redraws { get; private set; }
-
     /// <param name="northWest">World x and z of the picture's top-left corner; rows run south (+Z), columns east (+X).</param>
     /// <param name="range">Metres from the centre to the edge of the circle.</param>
     public void Update(Texture map, Vector2 northWest, float metresPerPixel, RadarFrame frame, Vector3 centre, float range, float opacity)
@@ -46,7 +43,6 @@ internal sealed class StreetView
         bakedRange = range;
         bakedOpacity = opacity;
         Redraw(map, northWest, MathF.Max(metresPerPixel, 1e-4f), frame, c, range, opacity);
-        Redraws++;
     }
 
     private void Redraw(Texture map, Vector2 northWest, float metresPerPixel, RadarFrame frame, Vector2 centre, float range, float opacity)
