@@ -13,5 +13,6 @@ public static class GameScenes
         scenes.Register(Splash, SplashScene.Build);
         scenes.Register(MainMenu, MainMenuPreviewScene.Build);
         scenes.Register(AdTestScene.Name, AdTestScene.Build);
+        scenes.Register(MiniMapDemoScene.Name, MiniMapDemoScene.Build);
     }
 }
