@@ -13,6 +13,7 @@ public static class GameScenes
         scenes.Register(Splash, SplashScene.Build);
         scenes.Register(MainMenu, MainMenuPreviewScene.Build);
         scenes.Register(AdTestScene.Name, AdTestScene.Build);
+        scenes.Register(MiniMapDemoScene.Name, MiniMapDemoScene.Build);
         scenes.Register(SandboxScene.Name, SandboxScene.Build);
     }
 }
