@@ -12,5 +12,6 @@ public static class GameScenes
     {
         scenes.Register(Splash, SplashScene.Build);
         scenes.Register(MainMenu, MainMenuPreviewScene.Build);
+        scenes.Register("Gallery", GalleryScene.Build);
     }
 }
