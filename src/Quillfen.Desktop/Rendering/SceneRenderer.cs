@@ -10,7 +10,10 @@ using Material = Raylib_cs.Material;
 
 namespace Quillfen.Desktop.Rendering;
 
-/// <summary>Draws the sky and the 3D scene as the active camera sees it. Reads the scene; never changes it.</summary>
+/// <summary>
+/// Draws the sky, the 3D scene, blob shadows and effects as the active camera sees it. Reads the scene; never changes it,
+/// apart from handing the quality level's particle density to the effects system each frame.
+/// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuCache gpu;

@@ -23,8 +23,9 @@ internal sealed class BlobShadows(GpuCache gpu) : IDisposable
     public void Draw(IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
     {
         var texture = gpu.Texture(disc);
-        foreach (var r in renderers)
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (!r.CastsBlobShadow || r.Mesh == null) continue;
             var world = r.Transform.LocalToWorld;
             var mesh = r.Mesh;

@@ -38,8 +38,11 @@ internal sealed class EffectsRenderer(GpuCache gpu) : IDisposable
     private void DrawParticles(EffectsSystem effects, in ViewBasis view, float drawDistance)
     {
         systems.Clear();
-        foreach (var s in effects.ParticleSystems)
+        // Index loops: a foreach over the read-only lists would box an enumerator every frame.
+        var all = effects.ParticleSystems;
+        for (var i = 0; i < all.Count; i++)
         {
+            var s = all[i];
             if (s.ParticleCount == 0) continue;
             var distance = Vector3.Distance(view.Eye, s.Transform.Position);
             if (distance <= drawDistance) systems.Add((s, distance));
@@ -94,8 +97,10 @@ internal sealed class EffectsRenderer(GpuCache gpu) : IDisposable
         var glowTexture = gpu.Texture(beam);
         var halo = wideGlow ? 6f : 4f;
         var haloAlpha = wideGlow ? 0.55f : 0.4f;
-        foreach (var line in effects.Lines)
+        var lines = effects.Lines;
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (!line.Glow) continue;
             var n = WorldPoints(line, view.Eye, drawDistance);
             var c = line.Color;
@@ -104,8 +109,9 @@ internal sealed class EffectsRenderer(GpuCache gpu) : IDisposable
             AddRibbon(n, line.Width * 1.5f, core, view.Eye, glowTexture, BlendMode.Additive);
         }
         batch.Flush(glowTexture, BlendMode.Additive);
-        foreach (var line in effects.Lines)
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (line.Glow) continue;
             var n = WorldPoints(line, view.Eye, drawDistance);
             AddRibbon(n, line.Width, line.Color, view.Eye, gpu.White, BlendMode.Alpha);
