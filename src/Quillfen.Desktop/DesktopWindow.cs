@@ -27,7 +27,7 @@ internal static class DesktopWindow
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | RenderQuality.WindowFlags()); // anti-aliasing of the quality level at start
             Raylib.InitWindow(Width, Height, "Quillfen");
         }
         catch (DllNotFoundException e)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using Quillfen.Desktop.Rendering.Effects;
 using Quillfen.Platform.Core;
+using Quillfen.Platform.Effects;
 using Quillfen.Platform.Rendering;
 using Camera = Quillfen.Platform.Rendering.Camera;
 using GameColor = Quillfen.Platform.Rendering.Color;
@@ -8,7 +10,10 @@ using Material = Raylib_cs.Material;
 
 namespace Quillfen.Desktop.Rendering;
 
-/// <summary>Draws the sky and the 3D scene as the active camera sees it. Reads the scene; never changes it.</summary>
+/// <summary>
+/// Draws the sky, the 3D scene, blob shadows and effects as the active camera sees it. Reads the scene; never changes it,
+/// apart from handing the quality level's particle density to the effects system each frame.
+/// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuCache gpu;
@@ -16,10 +21,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Material material;
     private readonly Texture2D black;
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
+    private readonly EffectsRenderer effects;
+    private readonly BlobShadows shadows;
 
     public SceneRenderer(GpuCache gpu)
     {
         this.gpu = gpu;
+        effects = new EffectsRenderer(gpu);
+        shadows = new BlobShadows(gpu);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         var image = Raylib.GenImageColor(1, 1, Raylib_cs.Color.Black);
@@ -35,19 +44,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
         Raylib.ClearBackground(ToRaylib(settings.SkyHorizon));
+        var effects = engine.FindSystem<EffectsSystem>();
+        if (effects != null) RenderQuality.ApplyTo(effects);
         if (camera == null || world == null) return;
 
+        var quality = RenderQuality.Profile;
+        var far = RenderQuality.FarClip(camera);
         DrawSky(camera, settings, width, height);
         var eye = camera.Transform.Position;
         var view = new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
         var light = world.ActiveLight;
         var sun = light == null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
         var sunDirection = light?.Direction ?? -Vector3.UnitY;
+        var (fogStart, fogEnd) = RenderQuality.Fog(settings, far);
         shader.SetFrame(Vector3.Normalize(sunDirection), sun, Rgb(settings.Ambient), eye, settings.FogEnabled,
-            Rgb(settings.FogColor), new Vector2(settings.FogStart, settings.FogEnd));
-        var frustum = Frustum.Of(camera.ViewMatrix * camera.ProjectionMatrix((float)width / Math.Max(1, height)));
+            Rgb(settings.FogColor), new Vector2(fogStart, fogEnd));
+        var aspect = (float)width / Math.Max(1, height);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f,
+            aspect, camera.NearClip, far);
+        var frustum = Frustum.Of(camera.ViewMatrix * projection);
 
-        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Rlgl.SetClipPlanes(camera.NearClip, far);
         Raylib.BeginMode3D(view);
         transparent.Clear();
         foreach (var r in world.Renderers)
@@ -60,13 +77,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             DrawOne(r, settings.FogEnabled);
         }
+        if (quality.Shadows) shadows.Draw(world.Renderers, eye);
         transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (r, _) in transparent) DrawOne(r, settings.FogEnabled);
+        if (effects != null)
+        {
+            var basis = new ViewBasis(eye, camera.Transform.Forward, camera.Transform.Right, camera.Transform.Up);
+            this.effects.Draw(effects, basis, far, quality.Bloom);
+        }
         Raylib.EndMode3D();
     }
 
     public void Dispose()
     {
+        effects.Dispose();
+        shadows.Dispose();
         Raylib.UnloadTexture(black);
         shader.Dispose();
     }

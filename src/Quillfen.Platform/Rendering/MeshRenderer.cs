@@ -10,6 +10,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Shared with copies of a template; call <see cref="OwnMaterial"/> before changing it for this one only.</summary>
     public Material? Material;
 
+    /// <summary>A soft dark disc on the ground (y 0) under the object, as wide as its mesh; for characters and cars.</summary>
+    public bool CastsBlobShadow;
+
     /// <summary>A material of this renderer's own, made from the shared one on first call.</summary>
     public Material OwnMaterial()
     {

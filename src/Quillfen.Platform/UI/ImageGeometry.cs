@@ -5,9 +5,10 @@ namespace Quillfen.Platform.UI;
 /// <summary>Triangles covering the filled part of an image, in its rectangle's local coordinates.</summary>
 internal static class ImageGeometry
 {
-    public static List<UiVertex> Build(UiRectangle r, FillMethod fill, float amount, bool clockwise)
+    /// <summary>Fills <paramref name="result"/>, emptied first.</summary>
+    public static void Build(UiRectangle r, FillMethod fill, float amount, bool clockwise, List<UiVertex> result)
     {
-        var result = new List<UiVertex>();
+        result.Clear();
         switch (fill)
         {
             case FillMethod.None:
@@ -24,7 +25,6 @@ internal static class ImageGeometry
                 Radial(result, r, amount, clockwise);
                 break;
         }
-        return result;
     }
 
     private static void Quad(List<UiVertex> into, UiRectangle r, float u0, float v0, float u1, float v1)

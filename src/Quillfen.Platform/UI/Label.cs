@@ -34,4 +34,10 @@ public sealed class Label : UiGraphic
     /// <summary>Zero draws no shadow; in canvas units, y down.</summary>
     public Vector2 ShadowOffset;
     public Color ShadowColor = new(0f, 0f, 0f, 0.6f);
+
+    /// <summary>What the cached lines were broken for.</summary>
+    internal readonly record struct LineKey(string Text, float Size, bool Bold, float MaxWidth, ITextMeasurer Measure);
+
+    internal List<string>? Lines;
+    internal LineKey LinesKey;
 }

@@ -20,11 +20,12 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
 /// <summary>Breaks a label's text into lines and places them in its rectangle.</summary>
 internal static class TextLayout
 {
-    /// <summary>Lines with their top-left corners in the rectangle's local coordinates.</summary>
-    public static List<(string Line, Vector2 TopLeft)> Place(Label label, UiRectangle r, ITextMeasurer measure)
+    /// <summary>Lines with their top-left corners in the rectangle's local coordinates, into <paramref name="placed"/>.</summary>
+    public static void Place(Label label, UiRectangle r, ITextMeasurer measure, List<(string Line, Vector2 TopLeft)> placed)
     {
+        placed.Clear();
         var size = MathF.Max(0f, label.FontSize);
-        var lines = Break(label.Text ?? "", size, label.Bold, label.Wrap ? r.Width : float.PositiveInfinity, measure);
+        var lines = BrokenLines(label, size, label.Wrap ? r.Width : float.PositiveInfinity, measure);
         var lineHeight = size * label.LineSpacing;
         var blockHeight = lines.Count == 0 ? 0f : lineHeight * (lines.Count - 1) + size;
         var column = (int)label.Alignment % 3;
@@ -35,7 +36,6 @@ internal static class TextLayout
             1 => r.Top + (r.Height - blockHeight) / 2f,
             _ => r.Bottom - blockHeight,
         };
-        var placed = new List<(string, Vector2)>(lines.Count);
         for (var i = 0; i < lines.Count; i++)
         {
             var width = measure.Width(lines[i], size, label.Bold);
@@ -47,7 +47,19 @@ internal static class TextLayout
             };
             placed.Add((lines[i], new Vector2(left, top + i * lineHeight)));
         }
-        return placed;
+    }
+
+    /// <summary>The label's lines, broken again only when what they depend on has changed since the last frame.</summary>
+    private static List<string> BrokenLines(Label label, float size, float maxWidth, ITextMeasurer measure)
+    {
+        var text = label.Text ?? "";
+        var key = new Label.LineKey(text, size, label.Bold, maxWidth, measure);
+        if (label.Lines == null || label.LinesKey != key)
+        {
+            label.Lines = Break(text, size, label.Bold, maxWidth, measure);
+            label.LinesKey = key;
+        }
+        return label.Lines;
     }
 
     /// <summary>Splits at line breaks, then wraps at spaces so no line is wider than the limit (a lone long word stays whole).</summary>

@@ -5,6 +5,10 @@ namespace Quillfen.Platform.UI;
 /// <summary>Turns one graphic into screen-space draw commands.</summary>
 internal static class UiDrawListBuilder
 {
+    // Scratch space reused from graphic to graphic, so a steady UI lists its frame without allocating.
+    [ThreadStatic] private static List<(string Line, Vector2 TopLeft)>? placed;
+    [ThreadStatic] private static List<UiVertex>? corners;
+
     public static void Add(UiDrawList list, UiGraphic graphic, ITextMeasurer measure)
     {
         var layout = graphic.Rect.Layout;
@@ -24,7 +28,8 @@ internal static class UiDrawListBuilder
         var color = image.Color;
         var button = image.Object.Get<Button>();
         if (button is { IsOn: true } && button.Target == image) color *= button.CurrentTint;
-        var local = ImageGeometry.Build(layout.Local, image.Fill, image.FillAmount, image.FillClockwise);
+        var local = corners ??= [];
+        ImageGeometry.Build(layout.Local, image.Fill, image.FillAmount, image.FillClockwise, local);
         for (var i = 0; i < local.Count; i++)
             local[i] = local[i] with { Position = Vector2.Transform(local[i].Position, layout.ToScreen) };
         list.AddTriangles(color, image.Sprite, local);
@@ -36,7 +41,9 @@ internal static class UiDrawListBuilder
         var scale = layout.Scale;
         var rotation = layout.ScreenRotation;
         var shadow = Vector2.TransformNormal(label.ShadowOffset, layout.ToScreen);
-        foreach (var (line, topLeft) in TextLayout.Place(label, layout.Local, measure))
+        var lines = placed ??= [];
+        TextLayout.Place(label, layout.Local, measure, lines);
+        foreach (var (line, topLeft) in lines)
         {
             if (line.Length == 0) continue;
             list.AddText(new UiTextRun(line, Vector2.Transform(topLeft, layout.ToScreen), label.FontSize * scale, label.Bold, rotation,

@@ -15,5 +15,6 @@ public static class GameScenes
         scenes.Register(AdTestScene.Name, AdTestScene.Build);
         scenes.Register(MiniMapDemoScene.Name, MiniMapDemoScene.Build);
         scenes.Register(SandboxScene.Name, SandboxScene.Build);
+        scenes.Register("Gallery", GalleryScene.Build);
     }
 }

@@ -47,6 +47,23 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void Setting_a_new_clip_and_playing_replaces_the_one_playing()
+    {
+        var rig = new AudioRig();
+        rig.Source.Clip = AudioRig.Level(0.25f, 2f, "music");
+        rig.Source.Play();
+        rig.Run(10);
+        var next = AudioRig.Level(0.5f, 2f, "alarm");
+        rig.Source.Clip = next;
+        rig.Source.Play();
+        rig.Run(10);
+
+        Assert.Equal(0.5f, rig.SettledLevel(), 4); // the first clip is gone, not mixed under the new one
+        Assert.Equal(1, rig.Mixer.VoiceCount);
+        Assert.Equal(12 / 60f, rig.Source.Time, 3);
+    }
+
+    [Fact]
     public void A_one_shot_alone_keeps_the_source_playing_until_it_ends()
     {
         var rig = new AudioRig();

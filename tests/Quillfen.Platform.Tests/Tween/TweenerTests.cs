@@ -136,6 +136,22 @@ public class TweenerTests
     }
 
     [Fact]
+    public void At_half_time_scale_the_callback_comes_once_after_twice_the_real_time()
+    {
+        var f = new Fixture();
+        f.Host.Engine.Clock.TimeScale = 0.5f;
+        Tweener.MoveTo(f.Strip, f.PageMove(EaseType.Linear));
+
+        f.Frames(15); // 0.9375 s real, 0.46875 s of the half-second move
+        Assert.Equal(0, f.Panel.Ready);
+        f.Frames(1);
+        Assert.Equal(1, f.Panel.Ready);
+        Assert.Equal(-1000f, f.LocalX);
+        f.Frames(16);
+        Assert.Equal(1, f.Panel.Ready);
+    }
+
+    [Fact]
     public void A_new_move_replaces_the_running_one_without_its_callback()
     {
         var f = new Fixture();

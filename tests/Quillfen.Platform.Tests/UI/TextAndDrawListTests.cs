@@ -19,6 +19,29 @@ public class TextAndDrawListTests
     }
 
     [Theory]
+    [InlineData(300f, true, new[] { "aaa bbb ccc" })]
+    [InlineData(45f, true, new[] { "aaa bbb", "ccc" })]
+    [InlineData(20f, true, new[] { "aaa", "bbb", "ccc" })]
+    [InlineData(20f, false, new[] { "aaa bbb ccc" })]
+    public void A_label_wraps_at_its_rectangle_width(float width, bool wrap, string[] lines)
+    {
+        Label label = null!;
+        var ui = new UiFixture((s, canvas) =>
+        {
+            var rect = UiFixture.Rect(s, canvas, "label", Vector2.Zero, new Vector2(100, 100), new Vector2(width, 100));
+            label = rect.Object.Add<Label>();
+            label.Text = "aaa bbb ccc";
+            label.FontSize = 10f;
+            label.Wrap = wrap;
+        });
+        Assert.Equal(lines, ui.Ui.BuildDrawList().Commands.Select(c => c.Text!.Text));
+
+        // A wider rectangle next frame lays the text out again.
+        label.Rect.Size = new Vector2(300, 100);
+        Assert.Equal(["aaa bbb ccc"], ui.Ui.BuildDrawList().Commands.Select(c => c.Text!.Text));
+    }
+
+    [Theory]
     [InlineData(TextAlignment.TopLeft, 100f, 100f)]
     [InlineData(TextAlignment.Centre, 100f + (300f - 5 * 10 * 0.56f) / 2f, 100f + (100f - 10f) / 2f)]
     [InlineData(TextAlignment.BottomRight, 400f - 5 * 10 * 0.56f, 190f)]

@@ -83,6 +83,21 @@ public class UiInputTests
         Assert.Empty(pressed);
     }
 
+    [Theory]
+    [InlineData("usable", true)]
+    [InlineData("interactable", false)]
+    [InlineData("switched off", false)]
+    public void Enter_presses_the_selected_button_only_while_it_can_be_used(string how, bool presses)
+    {
+        var ui = Row();
+        var middle = ui.Ui.Buttons.Single(b => b.Object.Name == "middle");
+        ui.Ui.Select(middle);
+        if (how == "interactable") middle.Interactable = false;
+        if (how == "switched off") middle.Enabled = false;
+        ui.Tap(Key.Enter);
+        Assert.Equal(presses ? ["middle"] : [], pressed);
+    }
+
     [Fact]
     public void A_failing_handler_is_logged_and_the_next_one_still_runs()
     {

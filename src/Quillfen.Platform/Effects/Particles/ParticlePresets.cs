@@ -39,7 +39,7 @@ public static class ParticlePresets
         StartLifetime = new(0.5f, 0.8f), StartSpeed = new(6f, 8f), StartSize = new(0.5f, 0.8f),
         StartColor = new(0.75f, 0.7f, 0.6f, 0.8f), Drag = 4f,
         ColorOverLife = ColorGradient.FadeOut(Vector4.One), SizeOverLife = Curve.Linear(0f, 0.6f, 1f, 1.5f),
-        Shape = ParticleShape.Ring, ShapeRadius = 0.8f, MaxParticles = 48,
+        Shape = ParticleShape.Ring, ShapeRadius = 0.8f, MaxParticles = 48, Blend = ParticleBlend.Alpha,
     };
 
     /// <summary>A line of tall flames along the local X axis, burning on.</summary>
@@ -73,6 +73,6 @@ public static class ParticlePresets
         StartRotation = new(0f, 360f), AngularVelocity = new(-20f, 20f),
         StartColor = new(0.3f, 0.3f, 0.3f, 0.6f), ColorOverLife = ColorGradient.FadeOut(Vector4.One),
         SizeOverLife = Curve.Linear(0f, 0.6f, 1f, 2.5f), GravityModifier = -0.05f,
-        Shape = ParticleShape.Cone, ShapeRadius = 0.4f, ShapeAngle = 20f, MaxParticles = 40,
+        Shape = ParticleShape.Cone, ShapeRadius = 0.4f, ShapeAngle = 20f, MaxParticles = 40, Blend = ParticleBlend.Alpha,
     };
 }

@@ -27,6 +27,15 @@ public enum ParticleShape
     Line,
 }
 
+/// <summary>How a particle's colour meets what is behind it.</summary>
+public enum ParticleBlend
+{
+    /// <summary>Adds light: fire, blasts, sparks glow and never darken.</summary>
+    Additive,
+    /// <summary>Covers by its alpha: smoke and dust that can darken.</summary>
+    Alpha,
+}
+
 public enum SimulationSpace
 {
     /// <summary>Particles stay where they were let out when the system moves.</summary>
@@ -79,6 +88,8 @@ public sealed class ParticleSettings
     public float ShapeAngle = 25f;
 
     public SimulationSpace Space = SimulationSpace.World;
+
+    public ParticleBlend Blend = ParticleBlend.Additive;
 
     /// <summary>Particles alive at once at most; new ones wait while the system is full.</summary>
     public int MaxParticles = 1000;
