@@ -108,6 +108,24 @@ public sealed class AudioMixer : EngineSystem
         return MathF.CopySign(MathF.Min(bent, 1f), x);
     }
 
+    private static void MixConstant(float[] data, bool stereo, int from, Span<float> output, float gain)
+    {
+        var frames = output.Length / 2;
+        if (stereo)
+        {
+            var source = data.AsSpan(2 * from, 2 * frames);
+            for (var i = 0; i < source.Length; i++) output[i] += source[i] * gain;
+            return;
+        }
+        var mono = data.AsSpan(from, frames);
+        for (var f = 0; f < mono.Length; f++)
+        {
+            var sample = mono[f] * gain;
+            output[2 * f] += sample;
+            output[2 * f + 1] += sample;
+        }
+    }
+
     private static void Render(Voice voice, Span<float> output, int frames)
     {
         var clip = voice.Clip;
@@ -124,21 +142,37 @@ public sealed class AudioMixer : EngineSystem
         }
         var pos = voice.Position;
         var played = voice.FramesPlayed;
+        var looping = voice.Looping;
+        var released = voice.Released;
+        var steady = !released && from == target;
         var rendered = 0;
-        for (; rendered < count; rendered++)
+        while (rendered < count)
         {
             if (pos >= clipFrames)
             {
-                if (!voice.Looping) break;
+                if (!looping) break;
                 pos = 0;
             }
-            var gain = voice.Released
+            if (steady && played >= RampFrames)
+            {
+                // Away from every fade the gain is constant: mix the whole run at once.
+                var end = looping ? clipFrames : clipFrames - RampFrames;
+                var run = (int)Math.Min(count - rendered, end - pos);
+                if (run > 0)
+                {
+                    MixConstant(data, stereo, (int)pos, output.Slice(2 * rendered, 2 * run), target);
+                    pos += run;
+                    rendered += run;
+                    continue;
+                }
+            }
+            var gain = released
                 ? from * (voice.ReleaseFramesLeft - rendered - 1) / RampFrames
                 : from + (target - from) * (rendered + 1) / count;
             if (played < RampFrames) gain *= (played + 1f) / RampFrames;
             var left = clipFrames - pos;
-            if (left < RampFrames && !voice.Looping) gain *= (float)left / RampFrames;
-            played++;
+            if (left < RampFrames && !looping) gain *= (float)left / RampFrames;
+            if (played < RampFrames) played++;
             if (stereo)
             {
                 output[2 * rendered] += data[2 * pos] * gain;
@@ -146,11 +180,12 @@ public sealed class AudioMixer : EngineSystem
             }
             else
             {
-                var s = data[pos] * gain;
-                output[2 * rendered] += s;
-                output[2 * rendered + 1] += s;
+                var sample = data[pos] * gain;
+                output[2 * rendered] += sample;
+                output[2 * rendered + 1] += sample;
             }
             pos++;
+            rendered++;
         }
         voice.Position = pos;
         voice.FramesPlayed = played;
