@@ -73,10 +73,10 @@ internal sealed class MissionScene : IDisposable
     public int Voices => Engine.System<AudioMixer>().VoiceCount;
 
     /// <summary>Loads the scene and runs its first frame (creation and starts).</summary>
-    public MissionScene Start()
+    public MissionScene Start(float firstFrame = Frame)
     {
         Engine.LoadScene(GamePlayScript.GamePlayScene);
-        Host.Step(Frame);
+        Host.Step(firstFrame);
         return this;
     }
 
