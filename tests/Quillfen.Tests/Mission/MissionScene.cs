@@ -46,6 +46,7 @@ internal sealed class MissionScene : IDisposable
     public Engine Engine => Host.Engine;
     public LocalAdNetwork Network { get; }
     public LogCapture Log { get; } = new();
+    public IReadOnlyList<string> OpenedAddresses => reset.Opened.Addresses;
     public int Builds { get; private set; }
 
     public GamePlayScript GamePlay { get; private set; } = null!;
