@@ -19,6 +19,7 @@ public sealed partial class RigidBody : Component
     private float angularDrag = 0.05f;
     private bool freezeRotation;
     private bool continuousCollision;
+    private float friction = 0.2f;
     private Vector3 velocity;
     private Vector3 angularVelocity;
 
@@ -117,6 +118,17 @@ public sealed partial class RigidBody : Component
         }
     }
 
+    /// <summary>Resistance to sliding along what it touches, 0 or more; characters use 0 so walls never hold them.</summary>
+    public float Friction
+    {
+        get => friction;
+        set
+        {
+            friction = float.IsFinite(value) ? MathF.Max(0f, value) : friction;
+            if (Body != null) Body.Friction = friction;
+        }
+    }
+
     /// <summary>Metres per second in world space; kinematic bodies take theirs from the motion of their transform.</summary>
     public Vector3 Velocity
     {
@@ -175,6 +187,7 @@ public sealed partial class RigidBody : Component
         angularDrag = from.angularDrag;
         freezeRotation = from.freezeRotation;
         continuousCollision = from.continuousCollision;
+        friction = from.friction;
         velocity = from.Velocity;
         angularVelocity = from.AngularVelocity;
     }
@@ -187,6 +200,7 @@ public sealed partial class RigidBody : Component
         body.AffectedByGravity = useGravity;
         body.AllowedMotion = freezeRotation ? MotionAxes.Linear : MotionAxes.All;
         body.EnableCcd = continuousCollision;
+        body.Friction = friction;
         ApplyDamping();
         if (!isKinematic)
         {
