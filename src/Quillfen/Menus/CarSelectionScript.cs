@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quillfen.Ads;
 using Quillfen.Audio;
+using Quillfen.Platform.Cameras;
 using Quillfen.Platform.Core;
 using Quillfen.Platform.Diagnostics;
 using Quillfen.Platform.Rendering;
@@ -22,7 +23,7 @@ public sealed class CarSelectionScript : Component
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
     public SoundManagerScript? soundManager_Script;
-    public ShowroomOrbit? currentOrbitCamera_Script;
+    public OrbitCamera? currentOrbitCamera_Script;
     public SceneObject? loading_Image;
     public List<CarSpecification> carSpecification = [];
     public SceneObject? superHero;
@@ -49,7 +50,7 @@ public sealed class CarSelectionScript : Component
     protected override void OnStarted()
     {
         GameConstants.carNo = currentCar + 1;
-        currentOrbitCamera_Script = Get<ShowroomOrbit>();
+        currentOrbitCamera_Script = Get<OrbitCamera>();
         InitialValue();
     }
 

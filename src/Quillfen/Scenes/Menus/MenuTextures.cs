@@ -66,7 +66,9 @@ public static class MenuTextures
         Cached($"play {size}", new Vector2(size), (p, s) =>
         {
             var u = p / s.X;
-            var d = MathF.Max(MathF.Max(0.25f - u.X, Edge(u, new(0.25f, 0.18f), new(0.82f, 0.5f))), Edge(u, new(0.82f, 0.5f), new(0.25f, 0.82f)));
+            Vector2 a = new(0.28f, 0.16f), b = new(0.84f, 0.5f), c = new(0.28f, 0.84f);
+            var centre = (a + b + c) / 3f;
+            var d = MathF.Max(MathF.Max(Edge(u, a, b, centre), Edge(u, b, c, centre)), Edge(u, c, a, centre));
             return Color.White.WithAlpha(Coverage(d * s.X));
         });
 
@@ -112,11 +114,12 @@ public static class MenuTextures
         return (pa - ba * h).Length();
     }
 
-    /// <summary>Distance to the left of the line a→b, positive outside (to the right of travel, y down).</summary>
-    private static float Edge(Vector2 p, Vector2 a, Vector2 b)
+    /// <summary>Signed distance to the line through a and b, negative on the side of <paramref name="inside"/>.</summary>
+    private static float Edge(Vector2 p, Vector2 a, Vector2 b, Vector2 inside)
     {
         var n = Vector2.Normalize(new Vector2(b.Y - a.Y, a.X - b.X));
-        return -Vector2.Dot(p - a, n);
+        if (Vector2.Dot(inside - a, n) > 0f) n = -n;
+        return Vector2.Dot(p - a, n);
     }
 
     /// <summary>How much of a pixel a shape covers, from its signed distance in canvas units.</summary>
