@@ -25,7 +25,7 @@ public static class CarModels
 
     public static SceneObject Add(Scene scene, SceneObject parent, int index)
     {
-        var obj = scene.Create("Car " + index, parent);
+        var obj = scene.Create("Car model " + index, parent);
         var renderer = obj.Add<MeshRenderer>();
         renderer.Mesh = Build(index);
         renderer.Material = new Material("Car paint", Color.White);

@@ -65,7 +65,7 @@ public static class LevelSelectionPanel
 
         var start = MenuKit.Button(scene, "Start", root.Object, new Vector2(1f, 1f), new Vector2(-150f, -62f), new Vector2(240f, 68f), "Start",
             ButtonStyle.Primary, MenuTextures.Play(), ls.StartButton_OnClick);
-        MenuKit.Button(scene, "Garage", root.Object, new Vector2(1f, 1f), new Vector2(-400f, -62f), new Vector2(220f, 60f), "Garage",
+        MenuKit.Button(scene, "Garage from levels", root.Object, new Vector2(1f, 1f), new Vector2(-400f, -62f), new Vector2(220f, 60f), "Garage",
             ButtonStyle.Secondary, null, openGarage);
         root.Object.Add<KeepSelection>().button = start;
 

@@ -33,23 +33,23 @@ public static class SettingsDialog
         modal.firstButton = generalTab;
 
         var left = new Vector2(0.5f, 0f);
-        SectionTitle(scene, general, new Vector2(-230f, 150f), "AUDIO");
-        (sound.musicButton, sound.musicTick) = Toggle(scene, general, new Vector2(-230f, 200f), "Music", sound.MusicOnOff);
-        (sound.soundButton, sound.SoundTick) = Toggle(scene, general, new Vector2(-230f, 266f), "Sound", sound.SoundOnOff);
-        SectionTitle(scene, general, new Vector2(-230f, 336f), "GRAPHICS");
-        (sound.lowButton, sound.LowTick) = Choice(scene, general, new Vector2(-360f, 386f), "Low", () => sound.SetQuality(1));
-        (sound.mediumButton, sound.MediumTick) = Choice(scene, general, new Vector2(-230f, 386f), "Medium", () => sound.SetQuality(2));
-        (sound.highButton, sound.HighTick) = Choice(scene, general, new Vector2(-100f, 386f), "High", () => sound.SetQuality(3));
+        SectionTitle(scene, general, new Vector2(-230f, 186f), "AUDIO");
+        (sound.musicButton, sound.musicTick) = Toggle(scene, general, new Vector2(-230f, 236f), "Music", sound.MusicOnOff);
+        (sound.soundButton, sound.SoundTick) = Toggle(scene, general, new Vector2(-230f, 302f), "Sound", sound.SoundOnOff);
+        SectionTitle(scene, general, new Vector2(-230f, 372f), "GRAPHICS");
+        (sound.lowButton, sound.LowTick) = Choice(scene, general, new Vector2(-360f, 422f), "Low", () => sound.SetQuality(1));
+        (sound.mediumButton, sound.MediumTick) = Choice(scene, general, new Vector2(-230f, 422f), "Medium", () => sound.SetQuality(2));
+        (sound.highButton, sound.HighTick) = Choice(scene, general, new Vector2(-100f, 422f), "High", () => sound.SetQuality(3));
         sound.Tick = sound.HighTick;
 
         var display = general.Add<DisplayOptions>();
-        SectionTitle(scene, general, new Vector2(230f, 150f), "DISPLAY");
-        var size = MenuKit.Button(scene, "Window size", general, left, new Vector2(230f, 200f), RowSize, "", ButtonStyle.Secondary, null, display.WindowSize_OnClick);
+        SectionTitle(scene, general, new Vector2(230f, 186f), "DISPLAY");
+        var size = MenuKit.Button(scene, "Window size", general, left, new Vector2(230f, 236f), RowSize, "", ButtonStyle.Secondary, null, display.WindowSize_OnClick);
         MenuKit.Text(scene, "Name", size.Object, new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(190f, 40f), "Window size", 22f, Color.White, true, TextAlignment.Left);
         display.sizeText = MenuKit.Text(scene, "Value", size.Object, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(160f, 40f), "1280 × 720", 22f, MenuKit.Gold, true, TextAlignment.Right);
-        (display.fullscreenBox, display.fullscreenTick) = Toggle(scene, general, new Vector2(230f, 266f), "Fullscreen", display.Fullscreen_OnClick);
-        (display.vsyncBox, display.vsyncTick) = Toggle(scene, general, new Vector2(230f, 332f), "Vertical sync", display.VSync_OnClick);
-        MenuKit.Text(scene, "Hint", general, left, new Vector2(230f, 392f), new Vector2(400f, 30f), "F11 also switches fullscreen", 18f, MenuKit.Muted);
+        (display.fullscreenBox, display.fullscreenTick) = Toggle(scene, general, new Vector2(230f, 302f), "Fullscreen", display.Fullscreen_OnClick);
+        (display.vsyncBox, display.vsyncTick) = Toggle(scene, general, new Vector2(230f, 368f), "Vertical sync", display.VSync_OnClick);
+        MenuKit.Text(scene, "Hint", general, left, new Vector2(230f, 428f), new Vector2(400f, 30f), "F11 also switches fullscreen", 18f, MenuKit.Muted);
 
         ControlsPage(scene, controls);
         root.Name = "Settings dialog";
@@ -58,7 +58,7 @@ public static class SettingsDialog
     }
 
     private static Button Tab(Scene scene, SceneObject panel, string caption, float x, Action onClick) =>
-        MenuKit.Button(scene, caption + " tab", panel, new Vector2(0.5f, 0f), new Vector2(x, 100f), new Vector2(200f, 44f), caption, ButtonStyle.Quiet, null, onClick);
+        MenuKit.Button(scene, caption + " tab", panel, new Vector2(0.5f, 0f), new Vector2(x, 132f), new Vector2(200f, 44f), caption, ButtonStyle.Quiet, null, onClick);
 
     private static void SectionTitle(Scene scene, SceneObject parent, Vector2 position, string text) =>
         MenuKit.Text(scene, text, parent, new Vector2(0.5f, 0f), position, RowSize, UiParts.Spaced(text), 18f, MenuKit.Gold, bold: true, TextAlignment.Left);
@@ -101,12 +101,12 @@ public static class SettingsDialog
     private static void ControlsPage(Scene scene, SceneObject page)
     {
         var panel = page.Add<KeyBindingsPanel>();
-        var rowSize = new Vector2(420f, 38f);
+        var rowSize = new Vector2(420f, 36f);
         for (var i = 0; i < Rows.Length; i++)
         {
             var (name, end, title) = Rows[i];
             var column = i < 9 ? -225f : 225f;
-            var y = 152f + (i % 9) * 42f;
+            var y = 188f + (i % 9) * 40f;
             var row = new KeyBindingRow { name = name, axisEnd = end, title = title };
             var button = MenuKit.Button(scene, title, page, new Vector2(0.5f, 0f), new Vector2(column, y), rowSize, "", ButtonStyle.Secondary, null,
                 () => panel.Rebind(row));
@@ -114,7 +114,7 @@ public static class SettingsDialog
             row.keysText = MenuKit.Text(scene, "Keys", button.Object, new Vector2(1f, 0.5f), new Vector2(-105f, 0f), new Vector2(190f, 30f), "", 19f, MenuKit.Muted, true, TextAlignment.Right);
             panel.rows.Add(row);
         }
-        MenuKit.Button(scene, "Default keys", page, new Vector2(0.5f, 0f), new Vector2(225f, 152f + 8 * 42f), rowSize, "Default keys", ButtonStyle.Quiet, null, panel.ResetToDefaults);
+        MenuKit.Button(scene, "Default keys", page, new Vector2(0.5f, 0f), new Vector2(225f, 188f + 8 * 40f), rowSize, "Default keys", ButtonStyle.Quiet, null, panel.ResetToDefaults);
         MenuKit.Text(scene, "Hint", page, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(800f, 26f),
             "Choose an action, then press its new key. Backspace cancels. Gamepad buttons stay as they are.", 17f, MenuKit.Muted);
     }

@@ -11,7 +11,7 @@ namespace Quillfen.Scenes.Menus;
 /// <summary>Builds the showroom's UI: the top bar, the car card, the car row with lock marks, Buy and Play, the dialogs and the audio panel.</summary>
 public static class ShowroomPanel
 {
-    private static readonly Vector2 CarButtonSize = new(168f, 92f);
+    private static readonly Vector2 CarButtonSize = new(160f, 92f);
 
     public static void Build(Scene scene, SceneObject canvas, CarSelectionScript shop, SoundManagerScript sound)
     {
@@ -78,14 +78,14 @@ public static class ShowroomPanel
 
     private static void Row(Scene scene, SceneObject root, CarSelectionScript shop)
     {
-        var row = MenuKit.Rect(scene, "Cars", root, new Vector2(0.5f, 1f), new Vector2(-150f, -70f), new Vector2(5 * 184f, CarButtonSize.Y));
+        var row = MenuKit.Rect(scene, "Cars", root, new Vector2(0.5f, 1f), new Vector2(-160f, -70f), new Vector2(5 * 176f, CarButtonSize.Y));
         var hover = MenuKit.Rect(scene, "Highlight", row.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, CarButtonSize + new Vector2(16f, 16f));
         UiParts.Image(hover, MenuKit.Gold, MenuTextures.Frame(CarButtonSize + new Vector2(16f, 16f), 20f, 4f)).RaycastTarget = false;
         shop.hover_Image = hover;
         for (var i = 0; i < CarModels.Count; i++)
         {
             var index = i;
-            var button = MenuKit.Button(scene, "Car " + i, row.Object, new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 184f, 0f), CarButtonSize,
+            var button = MenuKit.Button(scene, "Car " + i, row.Object, new Vector2(0.5f, 0.5f), new Vector2((i - 2) * 176f, 0f), CarButtonSize,
                 "", ButtonStyle.Secondary, null);
             var rect = button.Object.Get<AnchoredRect>()!;
             button.Object.Get<Image>()!.Color = MenuKit.CardFill;
@@ -101,8 +101,8 @@ public static class ShowroomPanel
             button.OnClick.Add(() => shop.ChangeHove(rect));
             if (i == 0) hover.Transform.SetParent(rect.Transform, keepWorldPlacement: false);
         }
-        shop.carPrev_Button = Arrow(scene, row.Object, -3 * 184f + 40f, flip: true);
-        shop.carNext_Button = Arrow(scene, row.Object, 3 * 184f - 40f, flip: false);
+        shop.carPrev_Button = Arrow(scene, row.Object, -458f, flip: true);
+        shop.carNext_Button = Arrow(scene, row.Object, 458f, flip: false);
     }
 
     private static SceneObject Arrow(Scene scene, SceneObject row, float x, bool flip)
