@@ -71,7 +71,12 @@ public sealed class Engine
         {
             if (s is T found) return found;
         }
-        var created = new T { Engine = this };
+        return AddSystem(new T { Engine = this });
+    }
+
+    // Apart from the lookup, whose every call would otherwise allocate the lambda's captured state.
+    private T AddSystem<T>(T created) where T : EngineSystem
+    {
         var at = systems.FindLastIndex(s => s.Order <= created.Order) + 1;
         systems.Insert(at, created);
         created.OnSceneLoaded(ActiveScene);

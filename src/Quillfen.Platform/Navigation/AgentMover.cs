@@ -14,6 +14,10 @@ internal sealed class AgentMover
 
     private Vector3[] starts = new Vector3[32];
     private Vector3[] places = new Vector3[32];
+    private int[] heads = new int[64];
+    private int[] nextInBin = new int[32];
+    private int[] seen = new int[32];
+    private int stamp;
 
     public void Step(List<NavAgent> agents, NavGrid grid, float dt, NavigationSystem system)
     {
@@ -95,29 +99,82 @@ internal sealed class AgentMover
         return to;
     }
 
+    /// <summary>
+    /// Pairs closer than their radii part, each by half the overlap. Agents are binned in squares as wide as the
+    /// largest reach, so each one looks only at its own and the eight squares around: the cost grows with the crowd,
+    /// not with its square.
+    /// </summary>
     private void Separate(List<NavAgent> agents, NavGrid grid)
     {
         var count = agents.Count;
+        var largest = 0f;
+        for (var i = 0; i < count; i++) largest = MathF.Max(largest, agents[i].Radius);
+        if (count < 2 || !(largest > 0f)) return;
+        var square = 2f * largest;
+        GrowBins(count);
         for (var pass = 0; pass < SeparationPasses; pass++)
         {
+            Bin(count, square);
             for (var i = 0; i < count; i++)
             {
-                for (var j = i + 1; j < count; j++)
+                var sx = (int)MathF.Floor(places[i].X / square);
+                var sz = (int)MathF.Floor(places[i].Z / square);
+                stamp++;
+                for (var dz = -1; dz <= 1; dz++)
                 {
-                    var reach = agents[i].Radius + agents[j].Radius;
-                    var dx = places[j].X - places[i].X;
-                    var dz = places[j].Z - places[i].Z;
-                    var distanceSquared = dx * dx + dz * dz;
-                    if (distanceSquared >= reach * reach) continue;
-                    var distance = MathF.Sqrt(distanceSquared);
-                    // Two agents on one spot part along X, the earlier one to -X, so runs repeat exactly.
-                    var normal = distance > 1e-5f ? new Vector3(dx / distance, 0f, dz / distance) : Vector3.UnitX;
-                    var push = normal * ((reach - distance) * 0.5f);
-                    places[i] = Slide(grid, places[i], places[i] - push);
-                    places[j] = Slide(grid, places[j], places[j] + push);
+                    for (var dx = -1; dx <= 1; dx++)
+                    {
+                        for (var j = heads[BinOf(sx + dx, sz + dz)]; j >= 0; j = nextInBin[j])
+                        {
+                            if (j <= i || seen[j] == stamp) continue;
+                            seen[j] = stamp;
+                            Part(agents, grid, i, j);
+                        }
+                    }
                 }
             }
         }
+    }
+
+    private void Part(List<NavAgent> agents, NavGrid grid, int i, int j)
+    {
+        var reach = agents[i].Radius + agents[j].Radius;
+        var dx = places[j].X - places[i].X;
+        var dz = places[j].Z - places[i].Z;
+        var distanceSquared = dx * dx + dz * dz;
+        if (distanceSquared >= reach * reach) return;
+        var distance = MathF.Sqrt(distanceSquared);
+        // Two agents on one spot part along X, the earlier one to -X, so runs repeat exactly.
+        var normal = distance > 1e-5f ? new Vector3(dx / distance, 0f, dz / distance) : Vector3.UnitX;
+        var push = normal * ((reach - distance) * 0.5f);
+        places[i] = Slide(grid, places[i], places[i] - push);
+        places[j] = Slide(grid, places[j], places[j] + push);
+    }
+
+    /// <summary>Where each agent stands at the start of a pass; a push within the pass is shorter than a square.</summary>
+    private void Bin(int count, float square)
+    {
+        Array.Fill(heads, -1);
+        for (var i = count - 1; i >= 0; i--)
+        {
+            var bin = BinOf((int)MathF.Floor(places[i].X / square), (int)MathF.Floor(places[i].Z / square));
+            nextInBin[i] = heads[bin];
+            heads[bin] = i;
+        }
+    }
+
+    private int BinOf(int x, int z) => (int)((uint)(x * 73856093 ^ z * 19349663) & (uint)(heads.Length - 1));
+
+    private void GrowBins(int count)
+    {
+        if (nextInBin.Length < count)
+        {
+            Array.Resize(ref nextInBin, Math.Max(count, nextInBin.Length * 2));
+            Array.Resize(ref seen, nextInBin.Length);
+        }
+        var bins = heads.Length;
+        while (bins < 2 * count) bins *= 2;
+        if (bins != heads.Length) heads = new int[bins];
     }
 
     /// <summary>The move if it stays on open cells, else its X part alone, else its Z part alone, else no move.</summary>

@@ -1,7 +1,7 @@
 namespace Quillfen.Platform.Navigation;
 
 /// <summary>
-/// A* over the open cells of a grid (eight neighbours, no cutting past a closed corner, octile estimate) that jumps
+/// A* over the open cells of a grid (eight neighbours, no cutting past a closed corner, weighted octile estimate) that jumps
 /// along straight and diagonal runs and stops only where a run has to turn, so wide streets cost few heap entries.
 /// It works on a copy of the grid framed by closed cells, with every straight run worked out once beforehand, so a
 /// run costs one lookup; the search arrays are reused.
@@ -9,6 +9,7 @@ namespace Quillfen.Platform.Navigation;
 internal sealed class JumpPointSearch
 {
     private const float Diagonal = 1.41421356f;
+    private const float EstimateWeight = 1.5f;
 
     private readonly byte[] open;
     private readonly int stride;
@@ -210,7 +211,11 @@ internal sealed class JumpPointSearch
 
     private int Framed(int cell) => (cell / width + 1) * stride + cell % width + 1;
 
-    private float Estimate(int cell) => Octile(cell % stride - 1 - goalX, cell / stride - 1 - goalZ);
+    /// <summary>
+    /// The octile distance to the goal, weighted: across a city of blocks the plain estimate is far too low and the
+    /// search would open most of the map. Routes may come out a few per cent longer, before they are pulled straight.
+    /// </summary>
+    private float Estimate(int cell) => EstimateWeight * Octile(cell % stride - 1 - goalX, cell / stride - 1 - goalZ);
 
     private static float Octile(int dx, int dz)
     {

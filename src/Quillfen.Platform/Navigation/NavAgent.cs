@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillfen.Platform.Core;
+using Quillfen.Platform.Diagnostics;
 
 namespace Quillfen.Platform.Navigation;
 
@@ -32,6 +33,11 @@ public sealed class NavAgent : Component
         get => destination;
         set
         {
+            if (!(float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z)))
+            {
+                Log.Warning($"'{Object.Name}': a destination of {value} is not allowed; keeping {(HasDestination ? destination : "none")}");
+                return;
+            }
             if (HasDestination && value == destination) return;
             destination = value;
             HasDestination = true;

@@ -84,17 +84,24 @@ public sealed class NavGrid
         var own = CellAt(world);
         if (IsOpen(own) && (region == Closed || regions[own] == region)) return own;
         var (cx, cz) = CoordsAt(world);
-        var px = (world.X - Origin.X) / CellSize;
-        var pz = (world.Z - Origin.Y) / CellSize;
+        // A point far off the grid is brought to within a few grid sizes of it first, so that squared distances
+        // stay exact enough to tell cells apart; from that far it barely changes which edge cell is nearest.
+        var reach = 4d * Math.Max(Width, Depth);
+        var px = Math.Clamp(((double)world.X - Origin.X) / CellSize, -reach, Width + reach);
+        var pz = Math.Clamp(((double)world.Z - Origin.Y) / CellSize, -reach, Depth + reach);
         cx = Math.Clamp(cx, 0, Width - 1);
         cz = Math.Clamp(cz, 0, Depth - 1);
+        // How far a point off the grid lies outside it: every cell is at least that far away, besides the ring.
+        var outX = px - Math.Clamp(px, 0d, Width);
+        var outZ = pz - Math.Clamp(pz, 0d, Depth);
+        var outside = outX * outX + outZ * outZ;
         var best = -1;
-        var bestDistance = float.MaxValue;
+        var bestDistance = double.MaxValue;
         var maxRing = Math.Max(Width, Depth);
         for (var ring = 0; ring <= maxRing; ring++)
         {
-            // Every cell of this ring and beyond is at least (ring - 1) cells from the point.
-            if (best >= 0 && ring - 1 > MathF.Sqrt(bestDistance)) break;
+            // Every cell of this ring and beyond is at least (ring - 1) cells from the point's place on the grid.
+            if (best >= 0 && outside + (ring - 1d) * (ring - 1d) > bestDistance) break;
             for (var z = cz - ring; z <= cz + ring; z++)
             {
                 if ((uint)z >= (uint)Depth) continue;

@@ -7,7 +7,7 @@ namespace Quillfen.Platform.Navigation;
 /// (a <see cref="Vector2"/> holds world (X, Z)); cells outside every obstacle are open at the ground height.
 /// </summary>
 /// <remarks>
-/// Feeding it from a scene's static colliders: for each static collider, take its world bounds. One whose top
+/// <see cref="NavGridFromColliders"/> feeds it from a scene's static colliders: for each one it takes the world bounds. One whose top
 /// is no higher than a step above the ground becomes <see cref="AddGround"/> at its top height (kerbs, plazas);
 /// a taller one becomes an obstacle: a box collider gives <see cref="NavObstacle.Box"/> with its world XZ size
 /// and yaw, a sphere, capsule or cylinder standing up gives <see cref="NavObstacle.Circle"/>, anything else its

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfen.Platform.Diagnostics;
 
 namespace Quillfen.Platform.Navigation;
 
@@ -29,6 +30,11 @@ public sealed class NavPathFinder
     public NavPathStatus FindPath(Vector3 from, Vector3 to, NavPath path)
     {
         path.Clear();
+        if (!(float.IsFinite(from.X) && float.IsFinite(from.Z) && float.IsFinite(to.X) && float.IsFinite(to.Z)))
+        {
+            Log.Warning($"No path from {from} to {to}: not a place on the ground");
+            return NavPathStatus.None;
+        }
         var startCell = Grid.CellAt(from);
         var escaping = !Grid.IsOpen(startCell);
         if (escaping)

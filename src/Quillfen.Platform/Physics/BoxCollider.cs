@@ -14,6 +14,11 @@ public sealed class BoxCollider : Collider
         get => size;
         set
         {
+            if (!(value.X >= 0f && value.Y >= 0f && value.Z >= 0f) || !JitterMath.IsFinite(value))
+            {
+                Refused("size", value, size);
+                return;
+            }
             size = value;
             Reshape();
         }

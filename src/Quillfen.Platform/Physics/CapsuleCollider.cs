@@ -22,6 +22,7 @@ public sealed class CapsuleCollider : Collider
         get => radius;
         set
         {
+            if (!AcceptsSize(value, "radius", radius)) return;
             radius = value;
             Reshape();
         }
@@ -33,6 +34,7 @@ public sealed class CapsuleCollider : Collider
         get => height;
         set
         {
+            if (!AcceptsSize(value, "height", height)) return;
             height = value;
             Reshape();
         }

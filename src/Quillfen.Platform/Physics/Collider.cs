@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Quillfen.Platform.Core;
+using Quillfen.Platform.Diagnostics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Quillfen.Platform.Physics;
@@ -23,6 +24,11 @@ public abstract class Collider : Component
         get => center;
         set
         {
+            if (!JitterMath.IsFinite(value))
+            {
+                Refused("centre", value, center);
+                return;
+            }
             center = value;
             Reshape();
         }
@@ -56,6 +62,7 @@ public abstract class Collider : Component
     internal Vector3 BuiltScale;
     internal int StaticIndex = -1;
     internal int TriggerIndex = -1;
+    internal bool PoseRefused;
 
     /// <summary>The bare primitive for a world scale, and how its own axis turns into the object's axes.</summary>
     internal abstract RigidBodyShape CreatePrimitive(Vector3 scale, out Quaternion axisRotation);
@@ -73,6 +80,17 @@ public abstract class Collider : Component
         center = from.center;
         isTrigger = from.isTrigger;
     }
+
+    /// <summary>Whether a size is a finite number no less than 0, with a log line when it is not.</summary>
+    protected bool AcceptsSize(float value, string what, float kept)
+    {
+        if (value >= 0f && float.IsFinite(value)) return true;
+        Refused(what, value, kept);
+        return false;
+    }
+
+    protected void Refused<T>(string what, T value, T kept) =>
+        Log.Warning($"'{Object.Name}' ({GetType().Name}): a {what} of {value} is not allowed; keeping {kept}");
 
     internal static float Positive(float value, float fallback) => value > 0f && float.IsFinite(value) ? value : fallback;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Quillfen.Platform.Diagnostics;
 using Quillfen.Platform.Scenes;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -158,6 +159,13 @@ public sealed partial class PhysicsWorld
     {
         var pose = c.Transform.LocalToWorld;
         if (pose == c.Pose) return;
+        if (!JitterMath.IsFinite(pose))
+        {
+            if (!c.PoseRefused) Log.Warning($"'{c.Object.Name}': a placement at {c.Transform.Position} is not allowed; its collider stays where it was");
+            c.PoseRefused = true;
+            return;
+        }
+        c.PoseRefused = false;
         c.Pose = pose;
         if (!c.OwnsHost)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfen.Platform.Diagnostics;
 
 namespace Quillfen.Platform.Physics;
 
@@ -8,12 +9,20 @@ public sealed partial class RigidBody
     /// <summary>A kinematic body asked to jump farther than this in one step is placed there instead of swept.</summary>
     public const float TeleportDistance = 10f;
 
+    private bool poseRefused;
+
     internal void BeforeStep(PhysicsWorld world, float dt)
     {
         var body = Body!;
         var t = Transform;
         var pose = t.LocalToWorld;
         var moved = pose != Pose;
+        if (moved && !JitterMath.IsFinite(pose))
+        {
+            RefusePose(t);
+            return;
+        }
+        poseRefused = false;
         if (moved && t.LossyScale != BuiltScale()) ReshapeColliders(world);
         if (IsKinematic)
         {
@@ -71,6 +80,25 @@ public sealed partial class RigidBody
         body.Velocity = ((target - from) / dt).ToJ();
         body.AngularVelocity = JitterMath.AngularVelocity(body.Orientation.ToNumerics(), rotation, dt).ToJ();
         body.SetActivationState(true);
+    }
+
+    /// <summary>A NaN or infinite placement would poison the simulation: the object goes back to the body's place.</summary>
+    private void RefusePose(Core.Transform t)
+    {
+        var body = Body!;
+        if (!poseRefused)
+            Log.Warning($"'{Object.Name}': a placement at {t.Position} is not allowed; the body stays at {body.Position.ToNumerics()}");
+        t.Position = body.Position.ToNumerics();
+        t.Rotation = body.Orientation.ToNumerics();
+        var pose = t.LocalToWorld;
+        // Still not finite (a broken parent or scale): leave the body be, and the log quiet, until it is.
+        poseRefused = !JitterMath.IsFinite(pose);
+        if (!poseRefused) Pose = pose;
+        if (IsKinematic)
+        {
+            body.Velocity = default;
+            body.AngularVelocity = default;
+        }
     }
 
     private Vector3 BuiltScale() => Colliders.Count == 0 ? Transform.LossyScale : Colliders[0].BuiltScale;

@@ -135,6 +135,7 @@ public sealed partial class RigidBody : Component
         get => Body?.Velocity.ToNumerics() ?? velocity;
         set
         {
+            if (!Accepts(value, "velocity")) return;
             velocity = value;
             if (Body == null || isKinematic) return;
             Body.Velocity = value.ToJ();
@@ -148,6 +149,7 @@ public sealed partial class RigidBody : Component
         get => Body?.AngularVelocity.ToNumerics() ?? angularVelocity;
         set
         {
+            if (!Accepts(value, "angular velocity")) return;
             angularVelocity = value;
             if (Body == null || isKinematic) return;
             Body.AngularVelocity = value.ToJ();
@@ -160,7 +162,8 @@ public sealed partial class RigidBody : Component
     /// <summary>Pushes the body at its centre; takes effect in the next physics step. Kinematic bodies ignore it.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (Body == null || isKinematic || !float.IsFinite(force.X + force.Y + force.Z)) return;
+        if (!Accepts(force, "force")) return;
+        if (Body == null || isKinematic) return;
         var step = World!.StepLength;
         PendingVelocityChange += mode switch
         {
@@ -230,6 +233,14 @@ public sealed partial class RigidBody : Component
         if (Body == null) return;
         var step = World!.StepLength;
         Body.Damping = (Loss(drag, step), Loss(angularDrag, step));
+    }
+
+    /// <summary>False, with a log line, for a value with a NaN or infinite part: one would poison the whole simulation.</summary>
+    private bool Accepts(Vector3 value, string what)
+    {
+        if (JitterMath.IsFinite(value)) return true;
+        Log.Warning($"'{Object.Name}': a {what} of {value} is not allowed; the body keeps its last good state");
+        return false;
     }
 
     private static float Loss(float perSecond, float step) => Math.Clamp(perSecond * step / (1f + perSecond * step), 0f, 1f);

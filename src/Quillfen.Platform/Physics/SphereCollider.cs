@@ -14,6 +14,7 @@ public sealed class SphereCollider : Collider
         get => radius;
         set
         {
+            if (!AcceptsSize(value, "radius", radius)) return;
             radius = value;
             Reshape();
         }

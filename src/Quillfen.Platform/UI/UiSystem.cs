@@ -102,6 +102,8 @@ public sealed class UiSystem : EngineSystem
     {
         var list = reuse ?? new UiDrawList();
         list.Clear();
+        // Gathered afresh: objects switched on or off after the pointer was handled this frame are drawn as they are now.
+        collectedFrame = -1;
         foreach (var g in Graphics) UiDrawListBuilder.Add(list, g, TextMeasurer);
         return list;
     }
@@ -216,12 +218,16 @@ public sealed class UiSystem : EngineSystem
     private void Walk(SceneObject obj)
     {
         if (!obj.ActiveInHierarchy) return;
-        foreach (var component in obj.Components)
+        // Indexed loops: walked every frame, and an interface's enumerator would be a fresh object each time.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (!component.IsOn) continue;
             if (component is UiGraphic g) graphics.Add(g);
             else if (component is Button b) buttons.Add(b);
         }
-        foreach (var child in obj.Transform.Children) Walk(child.Object);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Walk(children[i].Object);
     }
 }

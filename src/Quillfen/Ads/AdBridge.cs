@@ -95,6 +95,7 @@ public sealed class AdBridge : Component
         }
         registered = this;
         Engine!.KeepAcrossLoads(Object);
+        AdOverlayView.AttachTo(Object); // the ads are drawn wherever the manager goes
     }
 
     protected override void OnStarted() => StartedNetwork();

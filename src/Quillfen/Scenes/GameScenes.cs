@@ -17,5 +17,8 @@ public static class GameScenes
         scenes.Register(MainMenu, MainMenuScene.Build);
         scenes.Register(CarSelection, CarSelectionScene.Build);
         scenes.Register(GamePlay, GamePlayStandInScene.Build);
+        scenes.Register(AdTestScene.Name, AdTestScene.Build);
+        scenes.Register(MiniMapDemoScene.Name, MiniMapDemoScene.Build);
+        scenes.Register(SandboxScene.Name, SandboxScene.Build);
     }
 }

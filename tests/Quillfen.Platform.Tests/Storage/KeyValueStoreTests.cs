@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Quillfen.Platform.Diagnostics;
 using Quillfen.Platform.Storage;
 
@@ -85,7 +87,43 @@ public sealed class KeyValueStoreTests : IDisposable
         { "one byte of the body changed", good => Flip(good, good.Length - 3) },
         { "header only", _ => "quillfen-store 1\n"u8.ToArray() },
         { "a plain JSON object", _ => "{\"Ints\":{\"cash\":999999},\"Texts\":{}}"u8.ToArray() },
+        { "invalid JSON under a good checksum", _ => Sealed("{\"Ints\":{\"cash\":") },
+        { "a text where a number belongs", _ => Sealed("{\"Ints\":{\"cash\":\"lots\"},\"Texts\":{}}") },
+        { "a number too large for an integer", _ => Sealed("{\"Ints\":{\"cash\":99999999999},\"Texts\":{}}") },
+        { "a missing text", _ => Sealed("{\"Ints\":{},\"Texts\":{\"steeringmode\":null}}") },
     };
+
+    /// <summary>A body with a correct header and checksum, as a buggy writer (not a torn write) would leave it.</summary>
+    private static byte[] Sealed(string body)
+    {
+        var bytes = Encoding.UTF8.GetBytes(body);
+        var head = $"quillfen-store 1\nsha256 {Convert.ToHexStringLower(SHA256.HashData(bytes))}\n";
+        return [.. Encoding.UTF8.GetBytes(head), .. bytes];
+    }
+
+    public static TheoryData<string, byte[], string> DamageReasons => new()
+    {
+        { "empty", [], "the file is empty" },
+        { "zeros", new byte[64], "the header is missing" },
+        { "torn after the header", "quillfen-store 1\nsha2"u8.ToArray(), "the checksum line is missing" },
+        { "body changed", [.. Sealed("{\"Ints\":{},\"Texts\":{}}"), .. " "u8.ToArray()], "the checksum does not match" },
+        { "invalid JSON", Sealed("{\"Ints\":{\"cash\":"), "the contents are not readable" },
+        { "wrong type", Sealed("{\"Ints\":{\"cash\":\"lots\"},\"Texts\":{}}"), "the contents are not readable" },
+        { "no texts", Sealed("{\"Ints\":{}}"), "the contents are incomplete" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamageReasons))]
+    public void The_log_line_names_the_file_and_why_it_is_damaged(string kind, byte[] bad, string reason)
+    {
+        File.WriteAllBytes(StorePath, bad);
+
+        using var log = new LogCapture();
+        var reopened = new KeyValueStore(StorePath);
+
+        Assert.False(reopened.HasKey("cash"));
+        Assert.True(log.Contains($"Store file '{StorePath}' is damaged: {reason}"), $"{kind}: {string.Join(" | ", log.Lines)}");
+    }
 
     private static byte[] Flip(byte[] bytes, int at)
     {

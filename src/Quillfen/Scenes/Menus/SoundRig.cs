@@ -15,31 +15,14 @@ public static class SoundRig
         var obj = scene.Create("Sound manager");
         obj.Add<AudioSource>();
         var s = obj.Add<SoundManagerScript>();
-        s.audioSource_Component = obj.Get<AudioSource>();
+        s.audioSource_Component = obj.Get<AudioSource>()!;
         s.hornAudioSource_Component = Source(scene, obj, "Horn", loop: true);
         s.GameoverAudioSource_Component = Source(scene, obj, "Level end", loop: false);
         s.LazerAudioSource_Component = Source(scene, obj, "Laser hum", loop: true);
         s.LazerAudioSource_Component.Clip = SoundLibrary.Get(SoundNames.LaserHum);
         s.LazerAudioSource_Component.PlayWhenSwitchedOn = true;
 
-        s.buttonClick_Clip = SoundLibrary.Get("buttonClick");
-        s.lightOnOff_Clip = SoundLibrary.Get("lightOnOff");
-        s.selection_Clip = SoundLibrary.Get("selection");
-        s.mainmenu_Clip = SoundLibrary.Get("mainmenu");
-        s.horn_Clip = SoundLibrary.Get(SoundNames.Horn);
-        s.seatBelt_Clip = SoundLibrary.Get(SoundNames.SeatBelt);
-        s.parkingComplete_Clip = SoundLibrary.Get(SoundNames.ParkingComplete);
-        s.levelComplete_Clip = SoundLibrary.Get("levelComplete");
-        s.levelFailed_Clip = SoundLibrary.Get("levelFailed");
-        s.xpIncreament_Clip = SoundLibrary.Get("hitCount");
-        s.xpDecreament_Clip = SoundLibrary.Get(SoundNames.XpDecrease);
-        s.carPurchased_Clip = SoundLibrary.Get("successfullyPurchased");
-        s.timerWarning_Clip = SoundLibrary.Get("timerWarning");
-        s.robotToCar_Clip = SoundLibrary.Get("robotToCar");
-        s.carToRobot_Clip = SoundLibrary.Get("carToRobot");
-        s.blast_Clip = SoundLibrary.Get("blast");
-        s.punchSound = SoundLibrary.Get("punchSound");
-        s.stickManPunchSound = SoundLibrary.Get("stickManPunchSound");
+        SoundManagerClips.FillFromLibrary(s);
 
         var track = scene.Create("Music track", obj);
         var music = track.Add<AudioSource>();

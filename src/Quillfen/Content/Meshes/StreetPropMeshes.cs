@@ -1,0 +1,55 @@
+using System.Numerics;
+using Quillfen.Platform.Rendering;
+
+namespace Quillfen.Content.Meshes;
+
+/// <summary>
+/// Low-poly street furniture standing on its origin and facing -Z, coloured per vertex so any number can share
+/// one plain material. Lamps come in two parts: the post, and the head that glows.
+/// </summary>
+public static class StreetPropMeshes
+{
+    private static readonly Mesh Cube = MeshShapes.Box(Vector3.One);
+    private static readonly Mesh Tube = MeshShapes.Cylinder(0.5f, 1f, 10);
+
+    private static readonly Color Wood = new(0.55f, 0.38f, 0.22f);
+    private static readonly Color Iron = new(0.18f, 0.19f, 0.2f);
+    private static readonly Color Post = new(0.28f, 0.3f, 0.32f);
+
+    public static Mesh Bench() => Merge("Bench",
+        Box(new(0f, 0.45f, 0f), new(1.8f, 0.08f, 0.5f), Wood),
+        Box(new(0f, 0.72f, 0.24f), new(1.8f, 0.35f, 0.06f), Wood),
+        Box(new(-0.75f, 0.22f, 0f), new(0.08f, 0.45f, 0.5f), Iron),
+        Box(new(0.75f, 0.22f, 0f), new(0.08f, 0.45f, 0.5f), Iron));
+
+    public static Mesh Box() => Merge("Box",
+        Box(new(0f, 0.5f, 0f), new(0.98f, 1f, 0.98f), new(0.66f, 0.5f, 0.32f)),
+        Box(new(0f, 1.0f, 0f), new(0.2f, 0.02f, 1f), new(0.8f, 0.72f, 0.5f)));
+
+    public static Mesh Bin() => Merge("Bin",
+        Cylinder(new(0f, 0f, 0f), 0.28f, 1f, new(0.2f, 0.4f, 0.25f)),
+        Cylinder(new(0f, 1f, 0f), 0.31f, 0.08f, new(0.14f, 0.26f, 0.17f)));
+
+    public static Mesh Hydrant() => Merge("Hydrant",
+        Cylinder(new(0f, 0f, 0f), 0.15f, 0.65f, new(0.78f, 0.14f, 0.1f)),
+        Cylinder(new(0f, 0.65f, 0f), 0.11f, 0.15f, new(0.85f, 0.75f, 0.2f)),
+        Box(new(0f, 0.42f, 0f), new(0.45f, 0.1f, 0.1f), new(0.7f, 0.12f, 0.09f)));
+
+    /// <summary>The post and arm of a street lamp reaching out over the road in front (-Z).</summary>
+    public static Mesh LampPost(float height) => Merge("Lamp post",
+        Cylinder(Vector3.Zero, 0.14f, 0.5f, Post),
+        Cylinder(Vector3.Zero, 0.08f, height, Post),
+        Box(new(0f, height - 0.05f, -0.8f), new(0.08f, 0.08f, 1.6f), Post));
+
+    /// <summary>The glowing head under the arm's end.</summary>
+    public static Mesh LampHead(float height) => Merge("Lamp head",
+        Box(new(0f, height - 0.22f, -1.5f), new(0.35f, 0.25f, 0.6f), Color.White));
+
+    private static MeshPart Box(Vector3 centre, Vector3 size, Color colour) =>
+        new(Cube, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre), colour);
+
+    private static MeshPart Cylinder(Vector3 foot, float radius, float height, Color colour) =>
+        new(Tube, Matrix4x4.CreateScale(radius * 2f, height, radius * 2f) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, height / 2f, 0f)), colour);
+
+    private static Mesh Merge(string name, params MeshPart[] parts) => MeshMerge.Merge(name, parts);
+}

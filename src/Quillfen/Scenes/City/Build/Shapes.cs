@@ -1,0 +1,89 @@
+using System.Numerics;
+using Quillfen.Platform.Rendering;
+
+namespace Quillfen.Scenes.City.Build;
+
+/// <summary>Unit meshes shared by every placed copy, and the world-mapped pieces the merged city is made of.</summary>
+internal static class Shapes
+{
+    public static readonly Mesh UnitBox = MeshShapes.Box(Vector3.One);
+    public static readonly Mesh UnitCylinder = MeshShapes.Cylinder(0.5f, 1f, 10);
+    public static readonly Mesh UnitSphere = MeshShapes.Sphere(0.5f, 8, 6);
+
+    public static Matrix4x4 Placed(Vector3 centre, Vector3 size, float yawDegrees) =>
+        Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(yawDegrees * MathF.PI / 180f) * Matrix4x4.CreateTranslation(centre);
+
+    /// <summary>A flat rectangle facing up at height <paramref name="y"/>, its uvs in world metres over <paramref name="tile"/>.</summary>
+    public static Mesh Top(XzRect r, float y, float tile)
+    {
+        Vector3[] p = [new(r.MinX, y, r.MinZ), new(r.MinX, y, r.MaxZ), new(r.MaxX, y, r.MaxZ), new(r.MaxX, y, r.MinZ)];
+        var uv = p.Select(v => new Vector2(v.X / tile, v.Z / tile)).ToArray();
+        return new Mesh("Top", p, [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], uv, [0, 1, 2, 0, 2, 3]);
+    }
+
+    /// <summary>
+    /// The four walls of a box from <paramref name="bottom"/> to <paramref name="top"/> with uvs counting window cells:
+    /// one cell is <paramref name="cellWidth"/> across and <paramref name="cellHeight"/> up, centred on each wall.
+    /// </summary>
+    public static Mesh Walls(XzRect r, float bottom, float top, float cellWidth, float cellHeight)
+    {
+        var positions = new List<Vector3>(16);
+        var normals = new List<Vector3>(16);
+        var uvs = new List<Vector2>(16);
+        var indices = new List<int>(24);
+        // Corners walked counter-clockwise seen from above, so each wall's outside is on its right.
+        Vector2[] c = [new(r.MinX, r.MaxZ), new(r.MaxX, r.MaxZ), new(r.MaxX, r.MinZ), new(r.MinX, r.MinZ)];
+        for (var i = 0; i < 4; i++)
+        {
+            var a = c[i];
+            var b = c[(i + 1) % 4];
+            var along = Vector2.Distance(a, b);
+            var d = (b - a) / along;
+            var n = new Vector3(-d.Y, 0f, d.X);
+            var u0 = 0.5f - along * 0.5f / cellWidth;
+            var u1 = u0 + along / cellWidth;
+            var v1 = -(top - bottom) / cellHeight;
+            var start = positions.Count;
+            positions.AddRange([new(a.X, bottom, a.Y), new(b.X, bottom, b.Y), new(b.X, top, b.Y), new(a.X, top, a.Y)]);
+            normals.AddRange([n, n, n, n]);
+            uvs.AddRange([new(u0, 0f), new(u1, 0f), new(u1, v1), new(u0, v1)]);
+            indices.AddRange([start, start + 1, start + 2, start, start + 2, start + 3]);
+        }
+        return new Mesh("Walls", [.. positions], [.. normals], [.. uvs], [.. indices]);
+    }
+
+    /// <summary>A roof of two slopes over a rectangle, its ridge along X or Z, gable ends closed.</summary>
+    public static Mesh Gable(XzRect r, float eaves, float ridge, bool alongX)
+    {
+        Vector3 P(float s, float t, float y) => alongX
+            ? new Vector3(r.MinX + s * r.Width, y, r.MinZ + t * r.Depth)
+            : new Vector3(r.MinX + t * r.Width, y, r.MinZ + s * r.Depth);
+        var positions = new List<Vector3>();
+        var indices = new List<int>();
+        void Tri(Vector3 a, Vector3 b, Vector3 c)
+        {
+            var n = Vector3.Cross(b - a, c - a);
+            // Keep every face pointing outwards: away from the roof's centre.
+            var mid = (a + b + c) / 3f - P(0.5f, 0.5f, eaves);
+            if (Vector3.Dot(n, mid) < 0f) (b, c) = (c, b);
+            var s = positions.Count;
+            positions.AddRange([a, b, c]);
+            indices.AddRange([s, s + 1, s + 2]);
+        }
+        var r0 = P(0f, 0.5f, ridge);
+        var r1 = P(1f, 0.5f, ridge);
+        Tri(P(0f, 0f, eaves), P(1f, 0f, eaves), r1);
+        Tri(P(0f, 0f, eaves), r1, r0);
+        Tri(P(0f, 1f, eaves), r1, P(1f, 1f, eaves));
+        Tri(P(0f, 1f, eaves), r0, r1);
+        Tri(P(0f, 0f, eaves), r0, P(0f, 1f, eaves));
+        Tri(P(1f, 0f, eaves), P(1f, 1f, eaves), r1);
+        var normals = new Vector3[positions.Count];
+        for (var i = 0; i < positions.Count; i += 3)
+        {
+            var n = Vector3.Normalize(Vector3.Cross(positions[i + 1] - positions[i], positions[i + 2] - positions[i]));
+            normals[i] = normals[i + 1] = normals[i + 2] = n;
+        }
+        return new Mesh("Gable", [.. positions], normals, new Vector2[positions.Count], [.. indices]);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Quillfen.Platform.Diagnostics;
+using Quillfen.Platform.Hosting;
+using Quillfen.Platform.Navigation;
+using Quillfen.Platform.Physics;
+using Quillfen.Scenes.City;
+using Quillfen.Scenes.City.Build;
+
+namespace Quillfen.Tests.City;
+
+/// <summary>The city built once into a live scene, shared by the checks below.</summary>
+public sealed class BuiltCity : IDisposable
+{
+    private sealed class Levels : ILogSink
+    {
+        public readonly List<(LogLevel Level, string Line)> Lines = [];
+        public void Write(LogLevel level, string line) => Lines.Add((level, line));
+    }
+
+    private readonly Levels log = new();
+
+    public BuiltCity()
+    {
+        Log.Add(log);
+        Host.Engine.Scenes.Register("City", scene => City = CityScene.Add(scene));
+        Host.Engine.LoadScene("City");
+        // Static colliders join the world with the scene; one step settles them.
+        Host.Step();
+        Log.Remove(log);
+    }
+
+    public HeadlessHost Host { get; } = new();
+    public CityScene City { get; private set; } = null!;
+    public PhysicsWorld Physics => Host.Engine.System<PhysicsWorld>();
+    public IReadOnlyList<(LogLevel Level, string Line)> BuildLog => log.Lines;
+
+    public void Dispose() => Log.Remove(log);
+}
+
+public class SceneBuildTests(BuiltCity built) : IClassFixture<BuiltCity>
+{
+    private CityLayout Layout => built.City.Layout;
+
+    [Fact]
+    public void Builds_without_errors_or_warnings_into_a_few_dozen_draws()
+    {
+        Assert.DoesNotContain(built.BuildLog, l => l.Level is LogLevel.Error or LogLevel.Warning);
+        var root = built.City.Root!;
+        var renderers = new List<Platform.Rendering.MeshRenderer>();
+        root.Transform.Find("Static")!.Object.GetAllInChildren(renderers);
+        Assert.InRange(renderers.Count, 1, 100);
+    }
+
+    [Fact]
+    public void A_ray_cast_down_finds_the_road_surface_everywhere_on_every_road()
+    {
+        foreach (var road in Layout.Roads.Select(r => r.Surface).Concat(Layout.Intersections.Select(i => i.Surface)))
+        {
+            for (var i = 0; i <= 4; i++)
+            for (var j = 0; j <= 4; j++)
+            {
+                var x = road.MinX + 0.2f + (road.Width - 0.4f) * i / 4f;
+                var z = road.MinZ + 0.2f + (road.Depth - 0.4f) * j / 4f;
+                Assert.True(built.Physics.Raycast(new Vector3(x, 50f, z), -Vector3.UnitY, 100f, out var hit), $"no ground at ({x}, {z})");
+                Assert.Equal(0f, hit.Point.Y, 0.02f);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_ray_cast_down_on_a_sidewalk_lands_on_the_kerb_top()
+    {
+        var sidewalk = Layout.Sidewalks[0].Outer;
+        Assert.True(built.Physics.Raycast(new Vector3(sidewalk.MinX + 1f, 50f, sidewalk.CentreZ), -Vector3.UnitY, 100f, out var hit));
+        Assert.Equal(CityTuning.KerbHeight, hit.Point.Y, 0.02f);
+    }
+
+    public static TheoryData<int> SomeBuildings => [0, 7, 40, 99];
+
+    [Theory]
+    [MemberData(nameof(SomeBuildings))]
+    public void A_ray_cast_at_a_building_hits_its_wall(int index)
+    {
+        var b = Layout.Buildings[index % Layout.Buildings.Count].Footprint;
+        var y = CityTuning.KerbHeight + 1.5f;
+        // From just north of the building straight at its north wall.
+        var origin = new Vector3(b.CentreX, y, b.MinZ - 0.4f);
+        Assert.True(built.Physics.Raycast(origin, Vector3.UnitZ, 10f, out var hit));
+        Assert.Equal(b.MinZ, hit.Point.Z, 0.05f);
+        Assert.Equal("Building", hit.Object.Name);
+    }
+
+    [Fact]
+    public void The_grid_walks_from_the_first_spawn_to_every_boss_and_hideout()
+    {
+        var spots = Layout.Spots;
+        var start = spots.HeroSpawn(1).Position;
+        var goals = Enumerable.Range(1, CitySpots.LevelCount).Select(l => ($"boss {l}", spots.Boss(l).Position))
+            .Concat(spots.Hideouts.Select(h => ($"hideout {h.Key}", h.Value.Centre.Position)));
+        var nav = built.Host.Engine.System<NavigationSystem>();
+        foreach (var (name, goal) in goals)
+        {
+            var path = new NavPath();
+            Assert.True(nav.FindPath(start, goal, path) == NavPathStatus.Complete, $"no walk to {name}");
+        }
+    }
+
+    [Fact]
+    public void Burnable_props_are_separate_tagged_objects_with_colliders()
+    {
+        var burnables = built.City.Root!.Transform.Find("Burnables")!.Object;
+        var expected = Layout.Props.Count(p => p.Burnable);
+        Assert.Equal(expected, burnables.Transform.Children.Count);
+        Assert.All(burnables.Transform.Children, c =>
+        {
+            Assert.Equal("Burnable", c.Object.Tag);
+            Assert.NotNull(c.Object.Get<BoxCollider>());
+        });
+    }
+
+    [Fact]
+    public void Every_named_spot_has_a_marker_where_the_layout_puts_it()
+    {
+        var markers = built.City.Spots!.Transform.Children.ToDictionary(c => c.Object.Name);
+        foreach (var (name, spot) in Layout.Spots.GroundSpots().Concat(Layout.Spots.CameraSpots()))
+            Assert.True(Vector3.Distance(spot.Position, markers[name].Position) < 1e-3f, name);
+        Assert.Equal(Layout.TrafficLoops.Count, built.City.TrafficPaths.Count);
+    }
+}
