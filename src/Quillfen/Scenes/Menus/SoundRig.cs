@@ -40,7 +40,7 @@ public static class SoundRig
     {
         var holder = scene.Create("Sound switches (shown in the main menu's settings)", s.Object);
         holder.SetActive(false);
-        Image Img(string name) => scene.Create(name, holder).Add<Image>();
+        Image Img(string name) => scene.Create(name + " switch", holder).Add<Image>();
         s.musicButton = Img("Music");
         s.musicTick = Img("Music tick");
         s.soundButton = Img("Sound");
