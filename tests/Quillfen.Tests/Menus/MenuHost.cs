@@ -43,6 +43,7 @@ internal sealed class MenuHost : IDisposable
     public Engine Engine => Host.Engine;
     public LogCapture Log { get; } = new();
     public string Scene => Engine.ActiveScene.Name;
+    public string Folder => reset.Folder;
 
     public void Load(string scene)
     {

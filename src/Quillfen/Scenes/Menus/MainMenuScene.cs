@@ -99,17 +99,17 @@ public static class MainMenuScene
         var x = 280f;
         var play = MenuKit.Button(scene, "Play", root.Object, Vector2.Zero, new Vector2(x, 250f), new Vector2(380f, 76f), "Play",
             ButtonStyle.Primary, MenuTextures.Play(), menu.PlayButton_OnClick);
-        MenuKit.Button(scene, "Garage", root.Object, Vector2.Zero, new Vector2(x - 97f, 334f), new Vector2(186f, 60f), "Garage",
+        MenuKit.Button(scene, "Garage", root.Object, Vector2.Zero, new Vector2(x, 334f), new Vector2(380f, 56f), "Garage",
             ButtonStyle.Secondary, null, openGarage);
-        MenuKit.Button(scene, "Settings", root.Object, Vector2.Zero, new Vector2(x + 97f, 334f), new Vector2(186f, 60f), "Settings",
+        MenuKit.Button(scene, "Settings", root.Object, Vector2.Zero, new Vector2(x, 400f), new Vector2(380f, 56f), "Settings",
             ButtonStyle.Secondary, null, menu.OpenSettings);
-        MenuKit.Button(scene, "More apps", root.Object, Vector2.Zero, new Vector2(x - 127f, 410f), new Vector2(126f, 48f), "More apps",
+        MenuKit.Button(scene, "More apps", root.Object, Vector2.Zero, new Vector2(x - 127f, 470f), new Vector2(126f, 48f), "More apps",
             ButtonStyle.Quiet, null, menu.MoreAppsButton_OnClick);
-        MenuKit.Button(scene, "Rate us", root.Object, Vector2.Zero, new Vector2(x, 410f), new Vector2(126f, 48f), "Rate us",
+        MenuKit.Button(scene, "Rate us", root.Object, Vector2.Zero, new Vector2(x, 470f), new Vector2(126f, 48f), "Rate us",
             ButtonStyle.Quiet, null, menu.RateUsButton_OnClick);
-        MenuKit.Button(scene, "Privacy policy", root.Object, Vector2.Zero, new Vector2(x + 127f, 410f), new Vector2(126f, 48f), "Privacy",
+        MenuKit.Button(scene, "Privacy policy", root.Object, Vector2.Zero, new Vector2(x + 127f, 470f), new Vector2(126f, 48f), "Privacy",
             ButtonStyle.Quiet, null, menu.PrivacyPolicy);
-        MenuKit.Button(scene, "Exit", root.Object, Vector2.Zero, new Vector2(x, 480f), new Vector2(380f, 52f), "Exit",
+        MenuKit.Button(scene, "Exit", root.Object, Vector2.Zero, new Vector2(x, 540f), new Vector2(380f, 52f), "Exit",
             ButtonStyle.Danger, null, menu.Exit_Button);
         root.Object.Add<KeepSelection>().button = play;
         return root.Object;
