@@ -106,7 +106,7 @@ public static class SettingsDialog
         {
             var (name, end, title) = Rows[i];
             var column = i < 9 ? -225f : 225f;
-            var y = 188f + (i % 9) * 40f;
+            var y = 204f + (i % 9) * 38f;
             var row = new KeyBindingRow { name = name, axisEnd = end, title = title };
             var button = MenuKit.Button(scene, title, page, new Vector2(0.5f, 0f), new Vector2(column, y), rowSize, "", ButtonStyle.Secondary, null,
                 () => panel.Rebind(row));
@@ -114,8 +114,8 @@ public static class SettingsDialog
             row.keysText = MenuKit.Text(scene, "Keys", button.Object, new Vector2(1f, 0.5f), new Vector2(-105f, 0f), new Vector2(190f, 30f), "", 19f, MenuKit.Muted, true, TextAlignment.Right);
             panel.rows.Add(row);
         }
-        MenuKit.Button(scene, "Default keys", page, new Vector2(0.5f, 0f), new Vector2(225f, 188f + 8 * 40f), rowSize, "Default keys", ButtonStyle.Quiet, null, panel.ResetToDefaults);
-        MenuKit.Text(scene, "Hint", page, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(800f, 26f),
+        MenuKit.Button(scene, "Default keys", page, new Vector2(0.5f, 0f), new Vector2(225f, 204f + 8 * 38f), rowSize, "Default keys", ButtonStyle.Quiet, null, panel.ResetToDefaults);
+        MenuKit.Text(scene, "Hint", page, new Vector2(0.5f, 0f), new Vector2(0f, 172f), new Vector2(800f, 26f),
             "Choose an action, then press its new key. Backspace cancels. Gamepad buttons stay as they are.", 17f, MenuKit.Muted);
     }
 }
