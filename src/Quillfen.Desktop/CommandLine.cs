@@ -6,7 +6,7 @@ namespace Quillfen.Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "Usage: Quillfen.Desktop [--scene NAME] [--frames N] [--screenshot FILE] [--headless] [--fps] [--data-dir DIR] [--no-ads] [--export-sounds DIR]";
+        "Usage: Quillfen.Desktop [--scene NAME] [--frames N] [--screenshot FILE] [--headless] [--fps] [--data-dir DIR] [--no-ads] [--export-sounds DIR] [--show OBJECTS]";
 
     public string Scene { get; init; } = "Splash";
     public int? Frames { get; init; }
@@ -17,6 +17,9 @@ public sealed record CommandLine
     public bool Help { get; init; }
     public bool NoAds { get; init; }
     public string? ExportSounds { get; init; }
+
+    /// <summary>Objects to switch on (or off, with a leading '-') once the scene runs, by name, comma-separated: for screenshots of panels.</summary>
+    public string? Show { get; init; }
 
     /// <summary>The options, or the reason they cannot be used.</summary>
     public static (CommandLine? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -31,7 +34,7 @@ public sealed record CommandLine
                 case "--fps": o = o with { ShowFrameTime = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--no-ads": o = o with { NoAds = true }; break;
-                case "--scene" or "--frames" or "--screenshot" or "--data-dir" or "--export-sounds":
+                case "--scene" or "--frames" or "--screenshot" or "--data-dir" or "--export-sounds" or "--show":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                         return (null, $"{arg} needs a value");
                     var value = args[++i];
@@ -41,6 +44,7 @@ public sealed record CommandLine
                         case "--screenshot": o = o with { Screenshot = value }; break;
                         case "--data-dir": o = o with { DataDir = value }; break;
                         case "--export-sounds": o = o with { ExportSounds = value }; break;
+                        case "--show": o = o with { Show = value }; break;
                         default:
                             if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
                                 return (null, $"--frames needs a positive whole number, not '{value}'");

@@ -5,6 +5,7 @@ using Quillfen.Platform.Audio;
 using Quillfen.Platform.Core;
 using Quillfen.Platform.Diagnostics;
 using Quillfen.Platform.Input;
+using Quillfen.Platform.Rendering;
 using Quillfen.Platform.Storage;
 using Quillfen.Platform.UI;
 
@@ -13,8 +14,6 @@ namespace Quillfen.Desktop;
 /// <summary>The game in a native window: input in, one engine step, the scene and the UI drawn, paced at 60 frames a second.</summary>
 internal static class DesktopWindow
 {
-    private const int Width = 1280;
-    private const int Height = 720;
     private const int TargetFps = 60;
 
     public static int Run(Engine engine, CommandLine options, string dataFolder)
@@ -24,11 +23,14 @@ internal static class DesktopWindow
             Console.Error.WriteLine($"quillfen: cannot open a window: {reason} (use --headless to run without one)");
             return 1;
         }
+        var display = DisplaySettings.Current = DisplaySettings.Load(DataFolder.Config(dataFolder));
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | RenderQuality.WindowFlags()); // anti-aliasing of the quality level at start
-            Raylib.InitWindow(Width, Height, "Quillfen");
+            // Anti-aliasing follows the quality level chosen at start.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | RenderQuality.WindowFlags() |
+                                  (display.VSync ? ConfigFlags.VSyncHint : 0));
+            Raylib.InitWindow(display.WindowWidth, display.WindowHeight, "Quillfen");
         }
         catch (DllNotFoundException e)
         {
@@ -68,14 +70,17 @@ internal static class DesktopWindow
         engine.LoadScene(options.Scene);
         var frames = 0;
         var screenshotSaved = true;
+        var display = new DisplayApplier();
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             var frameTime = Raylib.GetFrameTime();
             var frame = input.Read();
             if (WentDown(engine, frame, Key.F3)) overlay.Visible = !overlay.Visible;
-            if (WentDown(engine, frame, Key.F11)) Raylib.ToggleBorderlessWindowed();
+            if (WentDown(engine, frame, Key.F11)) DisplaySettings.Current.SetFullscreen(!DisplaySettings.Current.Fullscreen);
+            display.Apply(DisplaySettings.Current);
             var captureNow = WentDown(engine, frame, Key.F12);
             engine.Step(frameTime, frame);
+            if (frames == 2 && options.Show != null) ShowObjects(engine, options.Show);
             audio.Update();
             overlay.Record(frameTime);
 
@@ -94,6 +99,43 @@ internal static class DesktopWindow
         Log.Info($"Window closed after {frames} frames in scene '{engine.ActiveScene.Name}'");
         return screenshotSaved ? 0 : 1;
     }
+
+    /// <summary>Puts the player's display choices into effect when they change (and once at the start).</summary>
+    private sealed class DisplayApplier
+    {
+        private int applied = -1;
+        private bool fullscreen;
+
+        public void Apply(DisplaySettings s)
+        {
+            if (s.Version == applied) return;
+            applied = s.Version;
+            if (s.Fullscreen != fullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+                fullscreen = s.Fullscreen;
+            }
+            if (!s.Fullscreen && (Raylib.GetScreenWidth() != s.WindowWidth || Raylib.GetScreenHeight() != s.WindowHeight))
+                Raylib.SetWindowSize(s.WindowWidth, s.WindowHeight);
+            if (s.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
+    private static void ShowObjects(Engine engine, string names)
+    {
+        foreach (var entry in names.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var on = !entry.StartsWith('-');
+            var name = entry.TrimStart('-');
+            var found = engine.ActiveScene.Roots.Select(r => Find(r, name)).FirstOrDefault(o => o != null);
+            if (found == null) Log.Warning($"--show: no object named '{name}' in '{engine.ActiveScene.Name}'");
+            else found.SetActive(on);
+        }
+    }
+
+    private static SceneObject? Find(SceneObject obj, string name) =>
+        obj.Name == name ? obj : obj.Transform.Children.Select(c => Find(c.Object, name)).FirstOrDefault(o => o != null);
 
     /// <summary>Host keys react on the frame they go down, as the engine will see it.</summary>
     private static bool WentDown(Engine engine, InputFrame frame, Key key) =>

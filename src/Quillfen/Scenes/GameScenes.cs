@@ -1,4 +1,5 @@
 using Quillfen.Platform.Scenes;
+using Quillfen.Scenes.Menus;
 
 namespace Quillfen.Scenes;
 
@@ -7,11 +8,15 @@ public static class GameScenes
 {
     public const string Splash = "Splash";
     public const string MainMenu = "MainMenu";
+    public const string CarSelection = "CarSelection";
+    public const string GamePlay = "GamePlay";
 
     public static void RegisterAll(SceneRegistry scenes)
     {
         scenes.Register(Splash, SplashScene.Build);
-        scenes.Register(MainMenu, MainMenuPreviewScene.Build);
+        scenes.Register(MainMenu, MainMenuScene.Build);
+        scenes.Register(CarSelection, CarSelectionScene.Build);
+        scenes.Register(GamePlay, GamePlayStandInScene.Build);
         scenes.Register(AdTestScene.Name, AdTestScene.Build);
         scenes.Register(MiniMapDemoScene.Name, MiniMapDemoScene.Build);
         scenes.Register(SandboxScene.Name, SandboxScene.Build);

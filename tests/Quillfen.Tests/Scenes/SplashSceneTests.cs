@@ -63,7 +63,7 @@ public class SplashSceneTests
     }
 
     [Fact]
-    public void The_preview_menu_starts_with_a_button_selected_so_enter_works_at_once()
+    public void The_main_menu_starts_with_a_button_selected_so_enter_works_at_once()
     {
         host.Engine.LoadScene(GameScenes.MainMenu);
         host.Step();
