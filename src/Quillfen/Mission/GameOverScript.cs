@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillfen.Ads;
 using Quillfen.Audio;
+using Quillfen.Menus;
 using Quillfen.Platform.Core;
 using Quillfen.Platform.Routines;
 using Quillfen.Platform.UI;
@@ -142,6 +143,7 @@ public sealed class GameOverScript : Component, IMoreTimeReceiver
         GameConstants.ResetAllStatic();
         GameConstants.goingToLevelSelection = false;
         loading_Image.SetActive(true);
+        MainMenuScript.needToShow = true;
         AdBridge.ShowBanner();
         AdBridge.Load_Interstitial(AdBridge.interstitial_MM);
         StartRoutine(MainMenuDelay(GamePlayScript.LeaveDelay));

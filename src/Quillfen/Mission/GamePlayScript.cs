@@ -1,5 +1,6 @@
 using Quillfen.Ads;
 using Quillfen.Audio;
+using Quillfen.Menus;
 using Quillfen.Platform.Animation.Clips;
 using Quillfen.Platform.Cameras;
 using Quillfen.Platform.Characters;
@@ -148,6 +149,7 @@ public sealed partial class GamePlayScript : Component, IMoreHealthReceiver
         MiniMap.SetActive(false);
         GameConstants.goingToLevelSelection = false;
         loadingImages.SetActive(true);
+        MainMenuScript.needToShow = true;
         StartRoutine(MainMenuDelay(LeaveDelay));
     }
 

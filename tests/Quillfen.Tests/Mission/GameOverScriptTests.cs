@@ -1,4 +1,5 @@
 using Quillfen.Ads;
+using Quillfen.Menus;
 using Quillfen.Platform.Ads;
 using Quillfen.Platform.UI;
 using Quillfen.State;
@@ -273,6 +274,7 @@ public sealed class GameOverScriptTests : IDisposable
         Assert.Equal((0, 1), (levelNo, carNo));
         Assert.False(goingToLevelSelection);
         Assert.True(Screen.loading_Image.ActiveSelf);
+        Assert.True(MainMenuScript.needToShow);
         Assert.True(scene.Network.Banner(AdBridge.bannerAd_Id)!.Visible);
         scene.RunReal(1.9);
         Assert.Equal("GamePlay", scene.ActiveSceneName);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillfen.Ads;
+using Quillfen.Menus;
 using Quillfen.Platform.Ads;
 using static Quillfen.State.GameConstants;
 
@@ -119,6 +120,7 @@ public sealed class GamePlayScriptTests : IDisposable
         Assert.False(isGamePause);
         Assert.True(isGameStarted); // the main-menu reset leaves it
         Assert.True(scene.GamePlay.loadingImages.ActiveSelf);
+        Assert.True(MainMenuScript.needToShow);
         Assert.True(scene.Network.Banner(AdBridge.bannerAd_Id)!.Visible);
 
         scene.RunReal(1.9);

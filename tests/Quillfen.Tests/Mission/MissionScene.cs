@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillfen.Ads;
 using Quillfen.Audio;
+using Quillfen.Menus;
 using Quillfen.Mission;
 using Quillfen.Platform.Animation.Clips;
 using Quillfen.Platform.Animation.Curves;
@@ -40,6 +41,7 @@ internal sealed class MissionScene : IDisposable
         SoundManagerScript.sound = true;
         SoundManagerScript.music = true;
         GamePlayScript.comingFromLS = true;
+        MainMenuScript.needToShow = false; // so the main-menu buttons show they raise it
     }
 
     public HeadlessHost Host { get; } = new();
@@ -246,6 +248,7 @@ internal sealed class MissionScene : IDisposable
 
     public void Dispose()
     {
+        MainMenuScript.needToShow = true;
         Log.Dispose();
         reset.Dispose();
     }
