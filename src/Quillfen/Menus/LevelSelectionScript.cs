@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Quillfen.Ads;
 using Quillfen.Audio;
+using Quillfen.Mission;
 using Quillfen.Platform.Core;
 using Quillfen.Platform.Diagnostics;
 using Quillfen.Platform.Rendering;
@@ -59,7 +60,7 @@ public sealed class LevelSelectionScript : Component, ILevelUnlockReceiver
     protected override void OnStarted()
     {
         lockDialog!.SetActive(false);
-        // GamePlayScript.comingFromLS is raised here once the gameplay controller exists; nothing reads it.
+        GamePlayScript.comingFromLS = true;
         InitialValue();
     }
 
