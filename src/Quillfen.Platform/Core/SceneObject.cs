@@ -36,6 +36,9 @@ public sealed class SceneObject
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
+    /// <summary>The name and the kind, as log lines show an object.</summary>
+    public override string ToString() => $"{Name} ({nameof(SceneObject)})";
+
     public void SetActive(bool value)
     {
         if (IsDestroyed || activeSelf == value) return;
