@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillfen.Audio;
+using Quillfen.Mission;
 using Quillfen.Platform.Animation.Animators;
 using Quillfen.Platform.Core;
 using Quillfen.Platform.Diagnostics;
@@ -27,7 +28,7 @@ public sealed class NavMeshEnemyScript : Component
     public Image health_Image = null!;
     public SceneObject explosion = null!;
     public Transform hit = null!;
-    public IGamePlayHero gameplayScript = null!;
+    public GamePlayScript gameplayScript = null!;
     public Transform robot_Target = null!;
     public MiniMapMarker? miniMapItem;
     public RigidBody rigidbody = null!;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Quillfen.Ads;
 using Quillfen.Audio;
 using Quillfen.Menus;
+using Quillfen.Hero;
 using Quillfen.Platform.Core;
 using Quillfen.Platform.Routines;
 using Quillfen.Platform.UI;
@@ -25,7 +26,7 @@ public sealed class GameOverScript : Component, IMoreTimeReceiver
 
     public GamePlayScript gamePlayScript = null!;
     public SoundManagerScript soundManager_Script = null!;
-    public ILazerFire lazer = null!;
+    public LazerScript lazer = null!;
     public SceneObject loading_Image = null!;
     public SceneObject gamePlay_UI = null!;
     public SceneObject gameOver_Dialog = null!;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfen.Mission;
 using Quillfen.Actors;
 using Quillfen.Platform.Animation.Animators;
 using Quillfen.Platform.Core;
@@ -52,7 +53,7 @@ internal sealed class EnemyRig
         Enemy.health_Image = Bar;
         Enemy.explosion = Explosion.Template;
         Enemy.hit = hitPoint.Transform;
-        Enemy.gameplayScript = new HeroHolder(Hero);
+        Enemy.gameplayScript = new GamePlayScript { SuperHero = Hero }; // only its hero is read here
         Enemy.robot_Target = RobotTarget.Transform;
         Enemy.stickman = Material;
         Enemy.red = Red;
@@ -87,10 +88,5 @@ internal sealed class EnemyRig
             var f = Object.Transform.Forward;
             return Vector3.Normalize(f with { Y = 0f });
         }
-    }
-
-    private sealed class HeroHolder(SceneObject hero) : IGamePlayHero
-    {
-        public SceneObject SuperHero => hero;
     }
 }

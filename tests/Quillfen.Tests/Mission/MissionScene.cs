@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfen.Hero;
 using Quillfen.Ads;
 using Quillfen.Audio;
 using Quillfen.Menus;
@@ -56,7 +57,7 @@ internal sealed class MissionScene : IDisposable
     public GameOverScript GameOver { get; private set; } = null!;
     public SoundManagerScript Sounds { get; private set; } = null!;
     public ThirdPersonController Hero { get; private set; } = null!;
-    public Laser Lazer { get; private set; } = null!;
+    public LazerScript Lazer { get; private set; } = null!;
     public EquipmentItem[] Weapons { get; private set; } = [];
     public ClipPlayer WarningEffect { get; private set; } = null!;
     public Image Fade { get; private set; } = null!;
@@ -128,7 +129,7 @@ internal sealed class MissionScene : IDisposable
             (o, alpha) => o.Get<Image>()!.Color = new(0f, 0f, 0f, alpha)));
 
         var mapScreen = Ui("MiniMap screen");
-        Lazer = new Laser();
+        Lazer = new LazerScript { fireLazer = true }; // only its switch is read here
         GameOver = scene.Create("GameOver").Add<GameOverScript>();
         Timer = scene.Create("Timer").Add<Countdown>();
         var controller = scene.Create("GamePlay").Add<GamePlayScript>();
@@ -251,11 +252,5 @@ internal sealed class MissionScene : IDisposable
         MainMenuScript.needToShow = true;
         Log.Dispose();
         reset.Dispose();
-    }
-
-    /// <summary>The laser power as far as the game-over screen reaches it.</summary>
-    internal sealed class Laser : ILazerFire
-    {
-        public bool fireLazer { get; set; } = true;
     }
 }
