@@ -49,7 +49,7 @@ public static class DrivingHud
         var rect = button.Object.Get<AnchoredRect>()!;
         rect.Pivot = corner;
         var text = button.Object.Transform.Children[0].Object.Get<Label>()!;
-        text.FontSize = MathF.Min(size.X, size.Y) * 0.3f;
+        text.FontSize = MathF.Min(MathF.Min(size.X, size.Y) * 0.4f, 34f);
         var hold = button.Object.Add<HoldButton>();
         hold.Pressed = down;
         hold.Released = up;

@@ -62,6 +62,8 @@ public static class SandboxHero
         orbit.Distance = tuning.CameraDistance;
         orbit.MaxDistance = 10f;
         orbit.TargetOffset = new Vector3(0f, 1.6f, 0f);
+        // Looking round by dragging: a pointer that is always live turns the view by wherever the cursor first shows up.
+        orbit.DragToRotate = true;
         return orbit;
     }
 
