@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillfen.Platform.Input;
+using Quillfen.Platform.Navigation;
 using Quillfen.Platform.Rendering;
 using Quillfen.Scenes.City;
 using Quillfen.Scenes.Sandbox;
@@ -47,8 +48,10 @@ public sealed class PlaythroughTests : IDisposable
         Hold(0.1f);
         Respond("throttle", () => f.Car.Throttle > 0.9f, Key.W);
         Hold(4f, Key.W);
-        Hold(2f, Key.W, Key.A);
-        Hold(2f, Key.W, Key.D);
+        Hold(3f, Key.W, Key.A);
+        Hold(4f, Key.W);
+        Hold(3f, Key.W, Key.D);
+        Hold(4f, Key.W, Key.LeftShift);
         Hold(3f, Key.Space);
         Respond("get out", () => f.Car.Driver == null && hero.Object.ActiveSelf, Key.G);
         Hold(2f, Key.S);
@@ -58,23 +61,33 @@ public sealed class PlaythroughTests : IDisposable
         Assert.Empty(faults);
     }
 
-    /// <summary>Sprints straight at the car's door by whichever keys point there from the camera, until it is in reach.</summary>
+    /// <summary>
+    /// Sprints to the car's door by whichever keys point at the next corner of a walkable route from the camera's view,
+    /// the way a player steers round the fountain, until the car is in reach.
+    /// </summary>
     private void WalkToCar()
     {
         var start = time;
+        var door = f.Car.Transform.Position - f.Car.Transform.Right * 2f;
+        var route = new NavPath();
+        Assert.Equal(NavPathStatus.Complete, f.Engine.System<NavigationSystem>().FindPath(f.Hero.Transform.Position, door, route));
+        var corner = 1;
         while (Vector3.Distance(f.Hero.Transform.Position, f.Car.Transform.Position) > f.Car.EnterRange - 0.5f)
         {
             Assert.True(time - start < 20f, $"still {Vector3.Distance(f.Hero.Transform.Position, f.Car.Transform.Position)} m from the car");
-            var view = f.Hero.Camera!.Transform.Forward with { Y = 0f };
-            var ahead = Vector3.Normalize(view);
+            var at = f.Hero.Transform.Position;
+            while (corner < route.Count - 1 && Vector3.Distance(route[corner] with { Y = 0f }, at with { Y = 0f }) < 0.8f) corner++;
+            var to = (corner < route.Count ? route[corner] : door) - at;
+            var ahead = Vector3.Normalize(f.Hero.Camera!.Transform.Forward with { Y = 0f });
             var right = new Vector3(-ahead.Z, 0f, ahead.X);
-            var to = f.Car.Transform.Position - f.Car.Transform.Right * 2f - f.Hero.Transform.Position;
             var keys = new List<Key> { Key.LeftShift };
-            if (Vector3.Dot(to, ahead) > 0.3f) keys.Add(Key.W);
-            if (Vector3.Dot(to, ahead) < -0.3f) keys.Add(Key.S);
-            if (Vector3.Dot(to, right) > 0.3f) keys.Add(Key.D);
-            if (Vector3.Dot(to, right) < -0.3f) keys.Add(Key.A);
-            Frame(keys.ToArray());
+            var along = Vector3.Dot(to, ahead) / to.Length();
+            var across = Vector3.Dot(to, right) / to.Length();
+            if (along > 0.38f) keys.Add(Key.W);
+            if (along < -0.38f) keys.Add(Key.S);
+            if (across > 0.38f) keys.Add(Key.D);
+            if (across < -0.38f) keys.Add(Key.A);
+            Frame([.. keys]);
         }
         Hold(0.3f);
     }

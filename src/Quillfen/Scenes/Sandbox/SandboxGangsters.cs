@@ -58,7 +58,7 @@ public static class SandboxGangsters
         var ai = obj.Add<ThirdPersonAI>();
         ai.MaxHealth = tuning.GangsterHealth;
         ai.PunchDamage = tuning.GangsterPunchDamage;
-        ai.PunchInterval = 0.8f;
+        ai.PunchInterval = tuning.GangsterPunchInterval;
         ai.SightRange = tuning.GangsterSightRange;
         ai.LoseSightRange = tuning.GangsterLoseSightRange;
         ai.ShootRange = tuning.GangsterShootRange;
@@ -69,7 +69,7 @@ public static class SandboxGangsters
             var gun = scene.Create("Revolver", obj).Add<ShooterWeapon>();
             gun.DisplayName = "REVOLVER";
             gun.Damage = tuning.GangsterGunDamage;
-            gun.FireInterval = 0.9f;
+            gun.FireInterval = tuning.GangsterFireInterval;
             gun.Range = tuning.GangsterShootRange + 5f;
             ai.Weapon = gun;
         }

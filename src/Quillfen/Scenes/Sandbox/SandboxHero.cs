@@ -32,7 +32,7 @@ public static class SandboxHero
         hero.JumpHeight = tuning.HeroJumpHeight;
         hero.MaxHealth = tuning.HeroHealth;
         hero.PunchDamage = tuning.HeroPunchDamage;
-        hero.HealthRecoveryRate = 4f;
+        hero.HealthRecoveryRate = tuning.HeroHealthRecovery;
         var animator = HeroModel.Add(obj, HeroModel.Animations(tuning.HeroWalkSpeed, tuning.HeroSprintSpeed));
         hero.animator = animator;
         hero.Equipment = AddPistol(scene, animator.Object, hero, tuning);

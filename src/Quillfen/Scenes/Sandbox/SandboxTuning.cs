@@ -19,7 +19,9 @@ public sealed class SandboxTuning
     public float HeroWalkSpeed = 3.5f;
     public float HeroSprintSpeed = 7f;
     public float HeroJumpHeight = 1.4f;
-    public float HeroHealth = 200f;
+    public float HeroHealth = 300f;
+    /// <summary>Health points a second coming back after a few seconds without a hit.</summary>
+    public float HeroHealthRecovery = 6f;
     public float HeroPunchDamage = 25f;
     public float HeroGunDamage = 20f;
     public int HeroGunRounds = 60;
@@ -46,8 +48,10 @@ public sealed class SandboxTuning
 
     // The gangsters.
     public float GangsterHealth = 60f;
-    public float GangsterPunchDamage = 6f;
-    public float GangsterGunDamage = 4f;
+    public float GangsterPunchDamage = 5f;
+    public float GangsterPunchInterval = 1f;
+    public float GangsterGunDamage = 3f;
+    public float GangsterFireInterval = 1.2f;
     public float GangsterSightRange = 25f;
     public float GangsterLoseSightRange = 40f;
     public float GangsterShootRange = 12f;
