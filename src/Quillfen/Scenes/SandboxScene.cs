@@ -39,7 +39,10 @@ public static class SandboxScene
         switch (tuning.Start)
         {
             case SandboxStart.Car: car.GetIn(hero); break;
-            case SandboxStart.Flying: hero.Object.Get<HeroFlight>()!.SetFlying(true); break;
+            case SandboxStart.Flying:
+                hero.Transform.Position += new Vector3(0f, tuning.FlyingStartHeight, 0f);
+                hero.Object.Get<HeroFlight>()!.StartFlying = true;
+                break;
         }
         yield return 1f;
     }

@@ -106,4 +106,14 @@ public sealed class HeroTests
         Assert.True(f.Host.RunUntil(() => hero.IsGrounded, maxFrames: 600) >= 0, "comes down");
         Assert.Equal(new SandboxTuning().HeroWalkSpeed, hero.WalkSpeed);
     }
+
+    [Fact]
+    public void Starting_aloft_the_hero_hovers_above_the_spawn_in_his_flying_pose()
+    {
+        var tuning = new SandboxTuning { Gangsters = 0, Start = SandboxStart.Flying };
+        using var f = new SandboxFixture(tuning, settle: 1f);
+        Assert.True(f.Hero.isFlying);
+        Assert.True(f.Hero.Transform.Position.Y > tuning.FlyingStartHeight - 1f, $"at {f.Hero.Transform.Position}");
+        Assert.Equal("Fly", f.Hero.animator!.CurrentState);
+    }
 }

@@ -17,17 +17,26 @@ public sealed class HeroFlight : Component
     public float ClimbSpeed = 6f;
     public float ClimbResponse = 8f;
 
-    private ThirdPersonController? hero;
+    private ThirdPersonController? owner;
     private float groundWalk, groundSprint;
     private float climb;
 
-    public bool IsFlying => hero is { isFlying: true };
+    public bool IsFlying => Hero is { isFlying: true };
 
-    protected override void OnStarted() => hero = Object.Get<ThirdPersonController>();
+    /// <summary>Takes off as the hero starts, without the button.</summary>
+    public bool StartFlying;
+
+    private ThirdPersonController? Hero => owner ??= Object.Get<ThirdPersonController>();
+
+    protected override void OnStarted()
+    {
+        if (StartFlying) SetFlying(true);
+    }
+
 
     protected override void OnFrame()
     {
-        if (hero == null || Engine is not { } engine) return;
+        if (Hero is not { } hero || Engine is not { } engine) return;
         var map = engine.System<InputMap>();
         if (!hero.ReadsInput || hero.IsDead)
         {
@@ -41,7 +50,7 @@ public sealed class HeroFlight : Component
 
     protected override void OnPhysicsStep()
     {
-        if (hero is not { isFlying: true, Body: { } body }) return;
+        if (Hero is not { isFlying: true, Body: { } body }) return;
         // Hovers with nothing held: the push always works towards the wanted climb speed.
         var gap = climb * ClimbSpeed - body.Velocity.Y;
         body.AddForce(new Vector3(0f, gap * ClimbResponse, 0f), ForceMode.Acceleration);
@@ -49,7 +58,7 @@ public sealed class HeroFlight : Component
 
     public void SetFlying(bool flying)
     {
-        if (hero?.Body is not { } body || hero.isFlying == flying) return;
+        if (Hero is not { Body: { } body } hero || hero.isFlying == flying) return;
         hero.isFlying = flying;
         body.UseGravity = !flying;
         if (flying)

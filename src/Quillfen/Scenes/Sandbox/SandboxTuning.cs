@@ -33,6 +33,8 @@ public sealed class SandboxTuning
     public float FlyClimbSpeed = 6f;
     /// <summary>How fast the climb speed is reached, per second.</summary>
     public float FlyClimbResponse = 8f;
+    /// <summary>Metres above the spawn a start in the air begins at.</summary>
+    public float FlyingStartHeight = 8f;
 
     // The hero's orbit camera.
     public float CameraDistance = 5.5f;
