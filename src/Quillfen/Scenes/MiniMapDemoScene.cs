@@ -69,7 +69,7 @@ public static class MiniMapDemoScene
     }
 
     /// <summary>The debug map of the city at a metre a pixel, as an RGBA texture.</summary>
-    private static Texture StreetPicture(CityLayout city)
+    internal static Texture StreetPicture(CityLayout city)
     {
         var map = CityPicture.Draw(city, pixelsPerMetre: 1f);
         var texture = new Texture("CityStreets", map.Width, map.Height) { Repeat = false };
