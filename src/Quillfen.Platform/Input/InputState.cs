@@ -24,7 +24,13 @@ public sealed class InputState
     public float Axis(GamepadAxis axis) => Current.GamepadAxes[(int)axis];
 
     public Vector2 MousePosition => Current.MousePosition;
-    public Vector2 MouseDelta => Current.MousePosition - previous.MousePosition;
+
+    /// <summary>How far the mouse moved since the last frame; zero on the first frame and after focus returns,
+    /// when the window reports a jump the player never made.</summary>
+    public Vector2 MouseDelta => steadyPointer ? Current.MousePosition - previous.MousePosition : Vector2.Zero;
+
+    private bool steadyPointer;
+    private int framesSeen;
 
     /// <summary>The back key: Escape, or the gamepad's Back or B.</summary>
     public bool BackWentDown => WentDown(Key.Escape) || WentDown(GamepadButton.Back) || WentDown(GamepadButton.B);
@@ -34,5 +40,7 @@ public sealed class InputState
         Current.CopyTo(previous);
         if (frame == null) Current.Clear();
         else frame.CopyTo(Current);
+        framesSeen = Math.Min(framesSeen + 1, 2);
+        steadyPointer = framesSeen > 1 && previous.Focused && Current.Focused;
     }
 }

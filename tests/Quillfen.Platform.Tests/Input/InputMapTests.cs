@@ -153,3 +153,23 @@ public class BindingsFileTests : IDisposable
         Assert.True(loaded.Axes[InputNames.Vertical].InvertGamepad);
     }
 }
+
+public class MouseDeltaTests
+{
+    private static InputFrame At(float x, float y, bool focused = true) => new() { MousePosition = new(x, y), Focused = focused };
+
+    [Fact]
+    public void FirstFrameAndRegainedFocusReportNoJumpButLaterMovesDo()
+    {
+        var engine = new Engine();
+        engine.Step(0.016f, At(900, 500));
+        Assert.Equal(System.Numerics.Vector2.Zero, engine.Input.MouseDelta);
+
+        engine.Step(0.016f, At(910, 495));
+        Assert.Equal(new System.Numerics.Vector2(10, -5), engine.Input.MouseDelta);
+
+        engine.Step(0.016f, At(10, 10, focused: false));
+        engine.Step(0.016f, At(600, 300));
+        Assert.Equal(System.Numerics.Vector2.Zero, engine.Input.MouseDelta);
+    }
+}
