@@ -52,6 +52,9 @@ internal sealed class MissionScene : IDisposable
     public IReadOnlyList<string> OpenedAddresses => reset.Opened.Addresses;
     public int Builds { get; private set; }
 
+    /// <summary>More content for each build of "GamePlay", added after the controller and its screens.</summary>
+    public Action<Scene>? Extend { get; set; }
+
     public GamePlayScript GamePlay { get; private set; } = null!;
     public Countdown Timer { get; private set; } = null!;
     public GameOverScript GameOver { get; private set; } = null!;
@@ -192,6 +195,7 @@ internal sealed class MissionScene : IDisposable
         Ads = scene.Create("Ad events").Add<AdEventListener>();
         Ads.gameoverscript = GameOver;
         Ads.gamePlayScript = controller;
+        Extend?.Invoke(scene);
     }
 
     private static EquipmentItem Weapon(Scene scene, SceneObject holder, string name)
