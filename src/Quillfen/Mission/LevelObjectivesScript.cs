@@ -13,7 +13,7 @@ namespace Quillfen.Mission;
 /// talk, and turns trigger entries, laser touches and counted deaths into the level's completion. The per-level
 /// rules live in the other half.
 /// </summary>
-public sealed partial class LevelObjectivesScript : Component
+public sealed partial class LevelObjectivesScript : Component, ILevelProgress
 {
     /// <summary>Seconds between meeting a level's goal and the level-complete screen.</summary>
     public const float CompletionDelay = 2f;
