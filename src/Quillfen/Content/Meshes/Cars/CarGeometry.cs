@@ -96,13 +96,13 @@ internal sealed class CarGeometry
         ];
     }
 
-    /// <summary>A circle of <paramref name="segments"/> points, counter-clockwise about +Z.</summary>
+    /// <summary>A circle of <paramref name="segments"/> points, counter-clockwise about +Z, the first at the bottom so a wheel touches the ground.</summary>
     public static Vector2[] Circle(float radius, int segments)
     {
         var ring = new Vector2[segments];
         for (var i = 0; i < segments; i++)
         {
-            var a = MathF.Tau * i / segments;
+            var a = MathF.Tau * i / segments - MathF.PI / 2f;
             ring[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
         }
         return ring;
