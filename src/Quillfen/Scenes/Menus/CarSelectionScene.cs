@@ -45,68 +45,38 @@ public static class CarSelectionScene
         var view = table.Add<ShowroomCar>();
         view.shop = shop;
         view.cars = cars;
+        view.table = table.Get<Turntable>();
         yield return 1f;
     }
 
     private static (SceneObject Table, SceneObject Hero, SceneObject Camera, List<SceneObject> Cars) Showroom(Scene scene)
     {
-        var settings = RenderSettings.Of(scene);
-        settings.SkyTop = new Color(0.03f, 0.03f, 0.07f);
-        settings.SkyHorizon = new Color(0.16f, 0.1f, 0.2f);
-        settings.Ambient = new Color(0.42f, 0.38f, 0.5f);
-        settings.FogColor = new Color(0.06f, 0.05f, 0.1f);
-        settings.FogStart = 20f;
-        settings.FogEnd = 80f;
-
-        var floor = scene.Create("Floor").Add<MeshRenderer>();
-        floor.Mesh = MeshShapes.Plane(120f, 120f);
-        floor.Material = new Material("Floor", new Color(0.1f, 0.09f, 0.13f));
-        var table = scene.Create("Turntable");
-        var disc = scene.Create("Disc", table).Add<MeshRenderer>();
-        disc.Mesh = MeshShapes.Cylinder(3.6f, 0.16f, 48);
-        disc.Material = new Material("Turntable", new Color(0.22f, 0.2f, 0.28f));
-        disc.Transform.LocalPosition = new Vector3(0f, 0.08f, 0f);
-        var rim = scene.Create("Rim").Add<MeshRenderer>();
-        rim.Mesh = MeshShapes.Cylinder(3.75f, 0.1f, 48);
-        rim.Material = new Material("Rim light", new Color(1f, 0.6f, 0.25f)) { Unlit = true };
-        rim.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
-        table.Add<Turntable>().degreesPerSecond = 10f;
+        GarageSet.Build(scene);
+        var table = GarageSet.Turntable(scene);
+        var turning = table.Add<Turntable>();
+        turning.degreesPerSecond = 6f;
+        // Nose towards the camera and a little to its right: the three-quarter front view a garage shows a car in.
+        turning.startDegrees = 150f;
         var cars = new List<SceneObject>();
         for (var i = 0; i < CarModels.Count; i++)
         {
             var car = CarModels.Add(scene, table, i);
-            car.Transform.LocalPosition = new Vector3(0f, 0.16f, 0f);
+            car.Transform.LocalPosition = new Vector3(0f, GarageSet.TableTop, 0f);
+            var style = Content.Meshes.Cars.CarStyles.Shop[i];
+            GarageSet.ContactShadow(scene, car, style.Length, style.Width);
             cars.Add(car);
         }
 
-        foreach (var (x, z, h) in new[] { (-9f, -8f, 7f), (9f, -8f, 7f), (-14f, 2f, 9f), (14f, 2f, 9f) })
-        {
-            var pillar = scene.Create("Pillar").Add<MeshRenderer>();
-            pillar.Mesh = MeshShapes.Box(new Vector3(0.6f, h, 0.6f));
-            pillar.Material = new Material("Pillar light", new Color(0.9f, 0.5f, 0.25f)) { Unlit = true };
-            pillar.Transform.LocalPosition = new Vector3(x, h / 2f, z);
-        }
-        var wall = scene.Create("Back wall").Add<MeshRenderer>();
-        wall.Mesh = MeshShapes.Box(new Vector3(60f, 14f, 0.5f));
-        wall.Material = new Material("Wall", new Color(0.12f, 0.1f, 0.16f));
-        wall.Transform.LocalPosition = new Vector3(0f, 7f, -12f);
-
         var hero = HeroModel.Add(scene, null, new Vector3(-4.6f, 0f, 0.6f), 205f);
-        var light = scene.Create("Key light");
-        light.Transform.LocalRotation = Platform.Mathematics.Euler.ToRotation(-40f, 150f, 0f);
-        var sun = light.Add<DirectionalLight>();
-        sun.Color = new Color(1f, 0.92f, 0.85f);
-        sun.Intensity = 1.1f;
-
         var cam = scene.Create("Camera");
         var camera = cam.Add<Camera>();
         camera.FieldOfView = 45f;
         var orbit = cam.Add<OrbitCamera>();
         orbit.Target = table.Transform;
-        orbit.TargetOffset = new Vector3(-1.2f, 0.9f, 0f);
-        orbit.Distance = 9f;
-        orbit.MinDistance = 6f;
-        orbit.MaxDistance = 13f;
+        orbit.TargetOffset = new Vector3(-0.4f, 0.8f, 0f);
+        orbit.Distance = 10.5f;
+        orbit.MinDistance = 7f;
+        orbit.MaxDistance = 14f;
         orbit.Yaw = 25f;
         orbit.Pitch = 12f;
         orbit.MinPitch = 4f;
@@ -118,18 +88,26 @@ public static class CarSelectionScene
     }
 }
 
-/// <summary>Shows on the turntable the car chosen in the shop, and only that one.</summary>
+/// <summary>Shows on the turntable the car chosen in the shop, and only that one, turned to face the camera when it changes.</summary>
 public sealed class ShowroomCar : Component
 {
     public CarSelectionScript? shop;
     public List<SceneObject> cars = [];
 
+    public Turntable? table;
+
+    private int shown = -1;
+
     protected override void OnLateFrame()
     {
         if (shop == null) return;
+        var current = shop.CurrentCar;
         for (var i = 0; i < cars.Count; i++)
         {
-            if (cars[i].ActiveSelf != (i == shop.CurrentCar)) cars[i].SetActive(i == shop.CurrentCar);
+            if (cars[i].ActiveSelf != (i == current)) cars[i].SetActive(i == current);
         }
+        // A newly chosen car comes on in the showroom's opening pose.
+        if (current != shown && shown >= 0) table?.Present();
+        shown = current;
     }
 }

@@ -3,7 +3,7 @@ using Quillfen.Platform.Rendering;
 
 namespace Quillfen.Scenes.Menus;
 
-/// <summary>Collects coloured boxes, capsules and cylinders into one merged mesh.</summary>
+/// <summary>Collects coloured boxes, spheres and capsules into one merged mesh.</summary>
 internal sealed class ModelParts
 {
     private readonly List<MeshPart> parts = [];
@@ -21,15 +21,6 @@ internal sealed class ModelParts
         var length = axis.Length();
         var turn = Turn(Vector3.UnitY, axis / length);
         parts.Add(new MeshPart(MeshShapes.Capsule(radius, length + 2f * radius, 12, 4), Place((from + to) / 2f, turn), color));
-    }
-
-    /// <summary>A wheel: a cylinder lying across the car (its axis along X).</summary>
-    public void Wheel(Vector3 centre, float radius, float width, Color tyre, Color rim)
-    {
-        var across = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        parts.Add(new MeshPart(MeshShapes.Cylinder(radius, width, 16), Place(centre, across), tyre));
-        var side = MathF.Sign(centre.X) * (width / 2f + 0.005f);
-        parts.Add(new MeshPart(MeshShapes.Cylinder(radius * 0.55f, 0.02f, 12), Place(centre + new Vector3(side, 0f, 0f), across), rim));
     }
 
     public Mesh Build(string name) => MeshMerge.Merge(name, parts);

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Quillfen.Platform.Core;
+using Quillfen.Platform.Rendering;
+using Quillfen.Platform.Scenes;
+
+namespace Quillfen.Scenes.Menus;
+
+/// <summary>
+/// The showroom's room: a dark studio floor, panelled walls with light strips and neon, a key light and a cool fill,
+/// and the turntable with its ring light. Everything stands clear of the camera's view of the car and of the UI.
+/// </summary>
+internal static class GarageSet
+{
+    private static readonly Color Cyan = new(0.25f, 0.85f, 1f);
+    private static readonly Color Magenta = new(1f, 0.2f, 0.65f);
+    private static readonly Color Warm = new(1f, 0.78f, 0.5f);
+
+    public const float TableRadius = 3.6f, TableTop = 0.16f;
+
+    public static void Build(Scene scene)
+    {
+        var settings = RenderSettings.Of(scene);
+        settings.SkyTop = new Color(0.02f, 0.02f, 0.03f);
+        settings.SkyHorizon = new Color(0.04f, 0.04f, 0.06f);
+        settings.Ambient = new Color(0.34f, 0.36f, 0.46f);
+        settings.FogColor = new Color(0.03f, 0.03f, 0.05f);
+        settings.FogStart = 24f;
+        settings.FogEnd = 70f;
+
+        var room = scene.Create("Garage");
+        Piece(scene, room, "Floor", MeshShapes.Plane(60f, 60f), Vector3.Zero, Lit(new Color(0.07f, 0.07f, 0.085f)));
+        Piece(scene, room, "Floor glow", Ring(TableRadius + 0.1f, TableRadius + 2.4f, Cyan.WithAlpha(0.22f), 64), new Vector3(0f, 0.01f, 0f),
+            new Material("Floor glow", Color.White.WithAlpha(0.99f)) { Unlit = true });
+
+        Wall(scene, room, "Back wall", new Vector3(0f, 0f, -10f), 30f, Quaternion.Identity);
+        Wall(scene, room, "Left wall", new Vector3(-15f, 0f, 2f), 24f, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+        Neon(scene, room, new Vector3(-6.8f, 3.4f, -9.55f));
+
+        var key = scene.Create("Key light", room);
+        key.Transform.LocalRotation = Platform.Mathematics.Euler.ToRotation(-42f, 15f, 0f);
+        var sun = key.Add<DirectionalLight>();
+        sun.Color = new Color(1f, 0.95f, 0.9f);
+        sun.Intensity = 1.05f;
+    }
+
+    /// <summary>The turning disc: a dark top, a glowing rim and an inlaid light line near its edge.</summary>
+    public static SceneObject Turntable(Scene scene)
+    {
+        var table = scene.Create("Turntable");
+        Piece(scene, table, "Rim light", MeshShapes.Cylinder(TableRadius + 0.08f, 0.06f, 64), new Vector3(0f, TableTop - 0.06f, 0f), Glow(Cyan));
+        Piece(scene, table, "Plinth", MeshShapes.Cylinder(TableRadius + 0.12f, TableTop - 0.08f, 64), new Vector3(0f, (TableTop - 0.08f) / 2f, 0f),
+            Lit(new Color(0.05f, 0.05f, 0.06f)));
+        Piece(scene, table, "Disc", MeshShapes.Cylinder(TableRadius, 0.05f, 64), new Vector3(0f, TableTop - 0.025f, 0f), Lit(new Color(0.16f, 0.16f, 0.19f)));
+        Piece(scene, table, "Inlay", Ring(TableRadius - 0.32f, TableRadius - 0.26f, Cyan, 64), new Vector3(0f, TableTop + 0.003f, 0f),
+            new Material("Inlay", Color.White) { Unlit = true });
+        return table;
+    }
+
+    /// <summary>A soft dark patch under a car on the disc, as big as its footprint.</summary>
+    public static void ContactShadow(Scene scene, SceneObject car, float length, float width)
+    {
+        var shadow = Piece(scene, car, "Contact shadow", Disc(0.5f, new Color(0f, 0f, 0f, 0.75f), 40), new Vector3(0f, 0.004f, 0f),
+            new Material("Contact shadow", Color.White.WithAlpha(0.99f)) { Unlit = true });
+        shadow.Transform.LocalScale = new Vector3(width * 1.25f, 1f, length * 1.15f);
+    }
+
+    private static void Wall(Scene scene, SceneObject room, string name, Vector3 at, float width, Quaternion facing)
+    {
+        const float height = 9f, panel = 2.4f, gap = 0.14f;
+        var wall = scene.Create(name, room);
+        wall.Transform.LocalPosition = at;
+        wall.Transform.LocalRotation = facing;
+        Piece(scene, wall, "Backing", MeshShapes.Box(new Vector3(width, height, 0.2f)), new Vector3(0f, height / 2f, -0.1f), Lit(new Color(0.02f, 0.02f, 0.03f)));
+        var columns = (int)(width / panel);
+        var panelMaterial = Lit(new Color(0.11f, 0.11f, 0.13f));
+        var strip = Glow(Cyan * new Color(0.8f, 0.8f, 0.8f));
+        for (var c = 0; c < columns; c++)
+        {
+            var x = (c - (columns - 1) / 2f) * panel;
+            for (var r = 0; r < 3; r++)
+                Piece(scene, wall, "Panel", MeshShapes.Box(new Vector3(panel - gap, 2.6f, 0.12f)), new Vector3(x, 0.5f + 1.45f + r * 2.74f, 0.06f), panelMaterial);
+            if (c % 3 == 1)
+                Piece(scene, wall, "Light strip", MeshShapes.Box(new Vector3(0.06f, height - 0.6f, 0.06f)), new Vector3(x + panel / 2f, height / 2f + 0.3f, 0.08f), strip);
+        }
+        Piece(scene, wall, "Skirting light", MeshShapes.Box(new Vector3(width, 0.06f, 0.1f)), new Vector3(0f, 0.4f, 0.1f), Glow(Warm));
+        Piece(scene, wall, "Skirting", MeshShapes.Box(new Vector3(width, 0.36f, 0.16f)), new Vector3(0f, 0.18f, 0.08f), Lit(new Color(0.04f, 0.04f, 0.05f)));
+    }
+
+    /// <summary>A neon frame with a chevron in it: a garage sign that needs no words.</summary>
+    private static void Neon(Scene scene, SceneObject room, Vector3 at)
+    {
+        var sign = scene.Create("Neon sign", room);
+        sign.Transform.LocalPosition = at;
+        var (w, h, t) = (3.6f, 1.4f, 0.07f);
+        var tube = Glow(Magenta);
+        foreach (var y in new[] { -h / 2f, h / 2f })
+            Piece(scene, sign, "Tube", MeshShapes.Box(new Vector3(w, t, t)), new Vector3(0f, y, 0f), tube);
+        foreach (var x in new[] { -w / 2f, w / 2f })
+            Piece(scene, sign, "Tube", MeshShapes.Box(new Vector3(t, h, t)), new Vector3(x, 0f, 0f), tube);
+        for (var i = 0; i < 3; i++)
+        {
+            var x = -0.9f + i * 0.9f;
+            foreach (var s in new[] { -1f, 1f })
+            {
+                var stroke = Piece(scene, sign, "Chevron", MeshShapes.Box(new Vector3(0.62f, t, t)), new Vector3(x, s * 0.2f, 0f), Glow(Cyan));
+                stroke.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -s * 0.6f);
+            }
+        }
+    }
+
+    private static SceneObject Piece(Scene scene, SceneObject parent, string name, Mesh mesh, Vector3 at, Material material)
+    {
+        var renderer = scene.Create(name, parent).Add<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        renderer.Transform.LocalPosition = at;
+        return renderer.Object;
+    }
+
+    private static Material Lit(Color color) => new("Garage surface", color);
+
+    private static Material Glow(Color color) => new("Garage light", Color.Black) { EmissionColor = color };
+
+    /// <summary>A flat ring facing up, its colour fading to clear at the outer edge when the colour has any alpha below one.</summary>
+    private static Mesh Ring(float inner, float outer, Color color, int segments)
+    {
+        var positions = new Vector3[2 * (segments + 1)];
+        var colors = new Color[positions.Length];
+        for (var i = 0; i <= segments; i++)
+        {
+            var a = MathF.Tau * i / segments;
+            var d = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+            positions[2 * i] = d * inner;
+            positions[2 * i + 1] = d * outer;
+            colors[2 * i] = color;
+            colors[2 * i + 1] = color.A < 1f ? color.WithAlpha(0f) : color;
+        }
+        return Flat("Ring", positions, colors, segments);
+    }
+
+    private static Mesh Disc(float radius, Color centre, int segments)
+    {
+        var positions = new Vector3[2 * (segments + 1)];
+        var colors = new Color[positions.Length];
+        for (var i = 0; i <= segments; i++)
+        {
+            var a = MathF.Tau * i / segments;
+            var d = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
+            positions[2 * i] = d * radius * 0.55f;
+            positions[2 * i + 1] = d * radius;
+            colors[2 * i] = centre;
+            colors[2 * i + 1] = centre.WithAlpha(0f);
+        }
+        // The inner part is a solid fan; the outer band fades out.
+        var ring = Flat("Disc", positions, colors, segments);
+        var fan = new List<int>(ring.Indices);
+        var hub = positions.Length;
+        for (var i = 0; i < segments; i++) fan.AddRange([hub, 2 * i, 2 * i + 2]);
+        return new Mesh("Disc", [.. positions, Vector3.Zero], [.. ring.Normals, Vector3.UnitY], [.. ring.Uvs, Vector2.Zero], [.. fan], [.. colors, centre]);
+    }
+
+    /// <summary>Quads between the inner and outer points of a ring, wound to face up.</summary>
+    private static Mesh Flat(string name, Vector3[] positions, Color[] colors, int segments)
+    {
+        var indices = new List<int>();
+        for (var i = 0; i < segments; i++)
+        {
+            int a = 2 * i, b = a + 1, c = a + 3, d = a + 2;
+            indices.AddRange([a, b, c, a, c, d]);
+        }
+        var normals = Enumerable.Repeat(Vector3.UnitY, positions.Length).ToArray();
+        return new Mesh(name, positions, normals, new Vector2[positions.Length], [.. indices], colors);
+    }
+}
