@@ -25,6 +25,17 @@ public sealed class AdOverlayView : Component
 
     public SceneObject Banner => banner.Object;
     public string BannerText => bannerText.Text;
+
+    /// <summary>The ad unit whose banner is up, or null.</summary>
+    public string? BannerUnit => banner.Object.ActiveSelf ? shownBannerUnit : null;
+
+    // The local network has no advertisers, so its banners carry the game's own notices.
+    private static readonly string[] HouseAds =
+    [
+        "AD  ·  New in the garage: the Night Viper coupe",
+        "AD  ·  Clear a level, earn cash, buy a faster car",
+        "AD  ·  Watch a video for more time when the clock runs out",
+    ];
     public SceneObject Screen { get; private set; } = null!;
     public Label Title { get; private set; } = null!;
     public Label Countdown { get; private set; } = null!;
@@ -86,7 +97,7 @@ public sealed class AdOverlayView : Component
         banner.Size = new Vector2(640f, view.Height);
         if (shownBannerUnit == view.AdUnit) return;
         shownBannerUnit = view.AdUnit;
-        bannerText.Text = "AD  " + view.AdUnit;
+        bannerText.Text = HouseAds[(int)((uint)StableHash(view.AdUnit) % HouseAds.Length)];
     }
 
     private void ShowOverlay(AdOverlay? overlay)
@@ -118,6 +129,13 @@ public sealed class AdOverlayView : Component
             AdOverlayKind.RewardedVideo => $"Reward in {Seconds(seconds)}: closing now forfeits it",
             _ => "May our ad partners use data about you to show ads that suit you?",
         };
+    }
+
+    private static int StableHash(string text)
+    {
+        var h = 17;
+        foreach (var c in text) h = unchecked(h * 31 + c);
+        return h;
     }
 
     private static string Seconds(int s) => s.ToString(CultureInfo.InvariantCulture) + (s == 1 ? " second" : " seconds");

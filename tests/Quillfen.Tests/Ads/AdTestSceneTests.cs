@@ -44,7 +44,8 @@ public sealed class AdTestSceneTests : IDisposable
         var rect = View.Banner.Get<AnchoredRect>()!;
         Assert.Equal(new(0.5f, 0f), rect.AnchorMin);
         Assert.Equal(AdScene.Quick.BannerHeight, rect.Size.Y);
-        Assert.Contains(AdBridge.bannerAd_Id, View.BannerText);
+        Assert.Equal(AdBridge.bannerAd_Id, View.BannerUnit);
+        Assert.StartsWith("AD", View.BannerText);
         Assert.False(View.Screen.ActiveSelf);
     }
 
