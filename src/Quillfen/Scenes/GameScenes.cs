@@ -16,7 +16,7 @@ public static class GameScenes
         scenes.Register(Splash, SplashScene.Build);
         scenes.Register(MainMenu, MainMenuScene.Build);
         scenes.Register(CarSelection, CarSelectionScene.Build);
-        scenes.Register(GamePlay, GamePlayStandInScene.Build);
+        scenes.Register(GamePlay, Scenes.GamePlay.GamePlayScene.Build);
         scenes.Register(AdTestScene.Name, AdTestScene.Build);
         scenes.Register(MiniMapDemoScene.Name, MiniMapDemoScene.Build);
         scenes.Register(SandboxScene.Name, SandboxScene.Build);

@@ -13,7 +13,7 @@ public sealed class MenuJourneyTests : IDisposable
     public void Dispose() => menu.Dispose();
 
     [Fact]
-    public void From_the_splash_into_level_1_and_back_to_the_level_selection()
+    public void From_the_splash_into_level_1_and_through_the_pause_dialog_back_to_the_main_menu()
     {
         menu.Load(GameScenes.Splash);
         Assert.True(menu.RunUntilScene(GameScenes.MainMenu, 4f));
@@ -30,10 +30,14 @@ public sealed class MenuJourneyTests : IDisposable
         menu.Step(2);
 
         menu.Press(Key.Escape);
+        Assert.True(menu.IsShown("Pause dialog"));
+        menu.Click("Main menu");
+        Assert.True(menu.IsShown("Loading"));
         Assert.True(menu.RunUntilScene(GameScenes.MainMenu, 3f));
         menu.Step(2);
-        Assert.True(menu.IsShown("Level selection"));
-        Assert.False(menu.IsShown("Main menu"));
+        // Leaving from the pause dialog goes to the main menu itself, not the level selection.
+        Assert.True(menu.IsShown("Main menu"));
+        Assert.False(menu.IsShown("Level selection"));
     }
 
     [Fact]

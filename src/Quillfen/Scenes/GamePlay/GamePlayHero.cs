@@ -1,0 +1,130 @@
+using System.Numerics;
+using Quillfen.Content.Meshes;
+using Quillfen.Hero;
+using Quillfen.Platform.Animation.Humanoid;
+using Quillfen.Platform.Cameras;
+using Quillfen.Platform.Characters;
+using Quillfen.Platform.Core;
+using Quillfen.Platform.Effects.Lines;
+using Quillfen.Platform.Effects.Particles;
+using Quillfen.Platform.MiniMap;
+using Quillfen.Platform.Physics;
+using Quillfen.Platform.Rendering;
+using Quillfen.Platform.Scenes;
+using Quillfen.Scenes.Sandbox;
+
+namespace Quillfen.Scenes.GamePlay;
+
+/// <summary>The hero as the gameplay scene holds him: body, controller, orbit camera, HUD and the laser glasses.</summary>
+public sealed record GamePlayHeroParts(ThirdPersonController Hero, OrbitCamera Camera, EquipmentArea Equipment, SceneObject Glasses, LazerScript Laser);
+
+public static class GamePlayHero
+{
+    public const string Name = "SuperHero";
+    public const string CameraName = "HeroCamera";
+    public const string GlassesName = "LazerGlasses";
+    public const string PlayerTag = "Player";
+
+    private static readonly Vector4 BeamColour = new(1f, 0.12f, 0.08f, 1f);
+
+    public static GamePlayHeroParts Add(Scene scene, GamePlayTuning tuning, SceneObject templates)
+    {
+        var obj = scene.Create(Name);
+        obj.Tag = PlayerTag;
+        obj.Add<CapsuleCollider>();
+        obj.Add<RigidBody>().Mass = 80f;
+        var hero = obj.Add<ThirdPersonController>();
+        hero.WalkSpeed = tuning.HeroWalkSpeed;
+        hero.SprintSpeed = tuning.HeroSprintSpeed;
+        hero.JumpHeight = tuning.HeroJumpHeight;
+        hero.MaxHealth = tuning.HeroHealth;
+        hero.PunchDamage = tuning.HeroPunchDamage;
+        hero.HealthRecoveryRate = tuning.HeroHealthRecovery;
+        var animator = HeroModel.Add(obj, HeroModel.Animations(tuning.HeroWalkSpeed, tuning.HeroSprintSpeed));
+        hero.animator = animator;
+        var equipment = AddPistol(scene, animator.Object, hero, tuning);
+        hero.Equipment = equipment;
+        obj.Add<MiniMapMarker>().As(MarkerKind.Hero);
+
+        var camera = AddCamera(scene, obj.Transform, tuning);
+        hero.Camera = camera;
+        hero.Hud = HeroHud.Add(scene, hero);
+        var (glasses, laser) = AddGlasses(scene, obj, tuning, templates);
+        return new GamePlayHeroParts(hero, camera, equipment, glasses, laser);
+    }
+
+    private static OrbitCamera AddCamera(Scene scene, Transform target, GamePlayTuning tuning)
+    {
+        var obj = scene.Create(CameraName);
+        var camera = obj.Add<Camera>();
+        camera.FieldOfView = 60f;
+        camera.FarClip = 700f;
+        var orbit = obj.Add<OrbitCamera>();
+        orbit.Target = target;
+        orbit.Pitch = tuning.CameraPitch;
+        orbit.Distance = tuning.CameraDistance;
+        orbit.MaxDistance = 10f;
+        orbit.TargetOffset = new Vector3(0f, 1.6f, 0f);
+        orbit.DragToRotate = true;
+        return orbit;
+    }
+
+    private static EquipmentArea AddPistol(Scene scene, SceneObject model, ThirdPersonController owner, GamePlayTuning tuning)
+    {
+        var hand = FigureParts.Bone(model, HumanoidBone.RightForearm)!;
+        var gunObj = scene.Create("Pistol", hand);
+        gunObj.Transform.LocalPosition = new Vector3(0f, -0.3f, 0f);
+        var gun = gunObj.Add<ShooterWeapon>();
+        gun.DisplayName = "PISTOL";
+        gun.Damage = tuning.HeroGunDamage;
+        gun.Ammo = tuning.HeroGunRounds;
+        gun.Range = 80f;
+        gun.FireInterval = 0.2f;
+        var equipment = owner.Object.Add<EquipmentArea>();
+        equipment.Owner = owner;
+        equipment.Slots = [gun, null];
+        return equipment;
+    }
+
+    /// <summary>
+    /// Dark lenses at the face with an eye a little ahead of each, clear of the hero's own capsule, tilted down so the
+    /// beams meet the street a few strides ahead. The lines look back along -Z, so each sits on a half-turned child.
+    /// </summary>
+    private static (SceneObject Glasses, LazerScript Laser) AddGlasses(Scene scene, SceneObject hero, GamePlayTuning tuning, SceneObject templates)
+    {
+        var glasses = scene.Create(GlassesName, hero);
+        glasses.Transform.LocalPosition = new Vector3(0f, tuning.EyeHeight, 0f);
+        glasses.Transform.LocalEulerAngles = new Vector3(-tuning.LaserPitch, 0f, 0f);
+        var lenses = scene.Create("Lenses", glasses);
+        lenses.Transform.LocalPosition = new Vector3(0f, 0f, -0.16f);
+        var look = lenses.Add<MeshRenderer>();
+        look.Mesh = MeshShapes.Box(new Vector3(0.22f, 0.05f, 0.03f));
+        look.Material = new Material("Lenses", new Color(0.05f, 0.02f, 0.02f));
+
+        var laser = glasses.Add<LazerScript>();
+        laser.LeftLazerTransform = Eye(scene, glasses, "LeftEye", -tuning.EyeSpacing, tuning, out laser.leftLineRendrer);
+        laser.RightLazerTransform = Eye(scene, glasses, "RightEye", tuning.EyeSpacing, tuning, out laser.rightLineRendrer);
+        laser.LazerLength = tuning.LaserReach;
+        laser.LineRendrerLenght = tuning.LaserReach;
+        laser.Speed = tuning.LaserSpeed;
+
+        var fire = scene.Create("Fire", templates);
+        fire.Add<ParticleSystem>().Settings = ParticlePresets.Fire();
+        laser.Fire = fire;
+        return (glasses, laser);
+    }
+
+    private static Transform Eye(Scene scene, SceneObject glasses, string name, float x, GamePlayTuning tuning, out LineRenderer line)
+    {
+        var eye = scene.Create(name, glasses);
+        eye.Transform.LocalPosition = new Vector3(x, 0f, -tuning.EyeAhead);
+        var beam = scene.Create("Beam", eye);
+        beam.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        line = beam.Add<LineRenderer>();
+        line.PositionCount = 2;
+        line.Width = 0.04f;
+        line.Color = BeamColour;
+        line.Glow = true;
+        return eye.Transform;
+    }
+}
