@@ -33,8 +33,11 @@ public sealed class OrbitCamera : Component
     public float StickSpeed = 180f;
     /// <summary>Degrees per pixel of mouse travel.</summary>
     public float MouseSensitivity = 0.2f;
-    /// <summary>The car showroom turns only while the left button drags.</summary>
+    /// <summary>Turn only while a mouse button drags (the showroom, and the hero on a desktop with a free cursor).</summary>
     public bool DragToRotate;
+
+    /// <summary>The button that drags the view when <see cref="DragToRotate"/> is set.</summary>
+    public MouseButton DragButton = MouseButton.Left;
     /// <summary>The movement keys turn the camera too (the showroom has nothing else to move).</summary>
     public bool KeysRotate;
     public float KeySpeed = 90f;
@@ -74,9 +77,9 @@ public sealed class OrbitCamera : Component
             Yaw -= map.Axis(InputNames.Horizontal) * KeySpeed * dt;
             Pitch += map.Axis(InputNames.Vertical) * KeySpeed * dt;
         }
-        var mouseLive = input.Current.Focused && !map.PointerOverUi && (!DragToRotate || input.IsDown(MouseButton.Left));
+        var mouseLive = input.Current.Focused && !map.PointerOverUi && (!DragToRotate || input.IsDown(DragButton));
         // The first frame's delta is a jump from nowhere; so is the one where a drag begins.
-        if (mouseLive && seenMouse && !(DragToRotate && input.WentDown(MouseButton.Left)))
+        if (mouseLive && seenMouse && !(DragToRotate && input.WentDown(DragButton)))
         {
             var delta = input.MouseDelta;
             Yaw -= delta.X * MouseSensitivity;

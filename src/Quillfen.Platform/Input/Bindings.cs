@@ -43,11 +43,11 @@ public sealed class Bindings
         b.Buttons[InputNames.Jump] = new ButtonBinding { Keys = [Key.Space], Gamepad = [GamepadButton.A] };
         b.Buttons[InputNames.Sprint] = new ButtonBinding { Keys = [Key.LeftShift, Key.RightShift], Gamepad = [GamepadButton.LeftStick, GamepadButton.LeftBumper] };
         b.Buttons[InputNames.Punch] = new ButtonBinding { Keys = [Key.F], Mouse = [MouseButton.Left], Gamepad = [GamepadButton.X] };
-        b.Buttons[InputNames.Shoot] = new ButtonBinding { Keys = [Key.R], Mouse = [MouseButton.Right], Gamepad = [GamepadButton.RightBumper] };
+        b.Buttons[InputNames.Shoot] = new ButtonBinding { Keys = [Key.R], Gamepad = [GamepadButton.RightBumper] };
         b.Buttons[InputNames.Laser] = new ButtonBinding { Keys = [Key.E], Gamepad = [GamepadButton.Y] };
         b.Buttons[InputNames.Fly] = new ButtonBinding { Keys = [Key.Q], Gamepad = [GamepadButton.DpadUp] };
         b.Buttons[InputNames.FlyUp] = new ButtonBinding { Keys = [Key.Space], Gamepad = [GamepadButton.A] };
-        b.Buttons[InputNames.FlyDown] = new ButtonBinding { Keys = [Key.LeftControl, Key.C], Gamepad = [GamepadButton.B] };
+        b.Buttons[InputNames.FlyDown] = new ButtonBinding { Keys = [Key.LeftControl, Key.C], Gamepad = [GamepadButton.RightStick] };
         b.Buttons[InputNames.NextWeapon] = new ButtonBinding { Keys = [Key.Tab], Gamepad = [GamepadButton.DpadRight] };
         b.Buttons[InputNames.Interact] = new ButtonBinding { Keys = [Key.G], Gamepad = [GamepadButton.DpadDown] };
         b.Buttons[InputNames.Brake] = new ButtonBinding { Keys = [Key.Space], Gamepad = [GamepadButton.X] };

@@ -35,7 +35,7 @@ public sealed class LevelOneWinTests : IDisposable
         Assert.True(objectives.LazerGlasses.ActiveSelf);
         Assert.True(host.IsShown(PlayScreen.LaserName));
 
-        host.Press(Key.L);
+        host.Press(Key.E); // the laser's default key
         foreach (var prop in objectives.ObjectsToBurn.ToList()) BurnFromSomeSide(hero, prop, objectives);
         Assert.Empty(objectives.ObjectsToBurn);
 

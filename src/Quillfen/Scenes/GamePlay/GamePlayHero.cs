@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillfen.Content.Meshes;
 using Quillfen.Hero;
+using Quillfen.Platform.Input;
 using Quillfen.Platform.Animation.Humanoid;
 using Quillfen.Platform.Cameras;
 using Quillfen.Platform.Characters;
@@ -66,6 +67,7 @@ public static class GamePlayHero
         orbit.MaxDistance = 10f;
         orbit.TargetOffset = new Vector3(0f, 1.6f, 0f);
         orbit.DragToRotate = true;
+        orbit.DragButton = MouseButton.Right; // the left button punches
         return orbit;
     }
 

@@ -7,8 +7,9 @@ using Quillfen.State;
 namespace Quillfen.Scenes.GamePlay;
 
 /// <summary>
-/// The keyboard's way to the on-screen play buttons: the back key pauses and resumes, Q takes off and lands,
-/// E and C climb and sink while flying, L fires the laser; each only while its button shows.
+/// The keyboard's and gamepad's way to the on-screen play buttons, through the named (rebindable) buttons:
+/// the back key pauses and resumes, "Fly" takes off and lands, "FlyUp"/"FlyDown" climb and sink while flying,
+/// "Laser" fires the laser; each only while its button shows.
 /// </summary>
 public sealed class PlayKeys : Component
 {
@@ -18,29 +19,29 @@ public sealed class PlayKeys : Component
 
     protected override void OnFrame()
     {
-        var input = Engine!.Input;
+        var input = Engine!.System<InputMap>();
         if (loading.ActiveInHierarchy || GameConstants.isGameOver) return;
-        if (input.BackWentDown)
+        if (input.WentDown(InputNames.Back))
         {
             if (play.pauseDialog_UI.ActiveSelf) play.ResumeButton_OnClick();
             else play.PauseButton_OnClick();
             return;
         }
         if (!Shows(play.GamePlayUI)) return;
-        if (input.WentDown(Key.Q) && Shows(play.FlyingButton)) play.FlyingButton_Onclick();
-        if (input.WentDown(Key.L) && Shows(play.lazerButton)) laser.LazerButton_Onclick();
+        if (input.WentDown(InputNames.Fly) && Shows(play.FlyingButton)) play.FlyingButton_Onclick();
+        if (input.WentDown(InputNames.Laser) && Shows(play.lazerButton)) laser.LazerButton_Onclick();
         if (Shows(play.flyingControls))
         {
-            Hold(input, Key.E, play.OnPointerDown_UpButton, play.OnPointerUp_UpButton);
-            Hold(input, Key.C, play.OnPointerDown_DownButton, play.OnPointerUp_DownButton);
+            Hold(input, InputNames.FlyUp, play.OnPointerDown_UpButton, play.OnPointerUp_UpButton);
+            Hold(input, InputNames.FlyDown, play.OnPointerDown_DownButton, play.OnPointerUp_DownButton);
         }
     }
 
     private static bool Shows(SceneObject obj) => obj.ActiveInHierarchy;
 
-    private static void Hold(InputState input, Key key, Action down, Action up)
+    private static void Hold(InputMap input, string button, Action down, Action up)
     {
-        if (input.WentDown(key)) down();
-        if (input.WentUp(key)) up();
+        if (input.WentDown(button)) down();
+        if (input.WentUp(button)) up();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillfen.Content.Meshes;
+using Quillfen.Platform.Input;
 using Quillfen.Platform.Animation.Humanoid;
 using Quillfen.Platform.Cameras;
 using Quillfen.Platform.Characters;
@@ -64,6 +65,7 @@ public static class SandboxHero
         orbit.TargetOffset = new Vector3(0f, 1.6f, 0f);
         // Looking round by dragging: a pointer that is always live turns the view by wherever the cursor first shows up.
         orbit.DragToRotate = true;
+        orbit.DragButton = MouseButton.Right; // the left button punches
         return orbit;
     }
 
