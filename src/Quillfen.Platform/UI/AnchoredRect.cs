@@ -18,6 +18,8 @@ public sealed class AnchoredRect : Component
     public Vector2 Size = new(100f, 100f);
     public float Rotation;
 
+    internal LayoutCache LayoutCache;
+
     /// <summary>Turns about the rectangle's own z axis.</summary>
     public void Rotate(float degrees) => Rotation = (Rotation + degrees) % 360f;
 
@@ -53,8 +55,7 @@ public sealed class AnchoredRect : Component
 
     public bool ContainsScreenPoint(Vector2 screenPoint)
     {
-        var l = Layout;
-        if (!Matrix3x2.Invert(l.ToScreen, out var toLocal)) return false;
+        if (!RectLayout.ToLocal(this, out var l, out var toLocal)) return false;
         return l.Local.Contains(Vector2.Transform(screenPoint, toLocal));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quillfen.Platform.Core;
 
 namespace Quillfen.Platform.UI;
@@ -28,22 +29,59 @@ public readonly record struct RectLayout(UiRectangle Local, Matrix3x2 ToScreen)
     internal static RectLayout Of(AnchoredRect rect)
     {
         var (parentLocal, parentToScreen) = ParentOf(rect.Object);
-        var anchorMin = new Vector2(parentLocal.Left, parentLocal.Top) + new Vector2(parentLocal.Width, parentLocal.Height) * rect.AnchorMin;
-        var anchorMax = new Vector2(parentLocal.Left, parentLocal.Top) + new Vector2(parentLocal.Width, parentLocal.Height) * rect.AnchorMax;
-        var size = anchorMax - anchorMin + rect.Size;
-        var pivotInParent = anchorMin + (anchorMax - anchorMin) * rect.Pivot + rect.LocalPosition;
-        var local = new UiRectangle(-size.X * rect.Pivot.X, -size.Y * rect.Pivot.Y, size.X, size.Y);
+        var inputs = new LayoutInputs(parentLocal, parentToScreen, rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.LocalPosition, rect.Size, rect.Rotation);
+        ref var cache = ref rect.LayoutCache;
+        // Public fields can change at any moment, so the cache holds exactly what the layout was worked out from.
+        if (cache.Known && LayoutInputs.Same(in cache.Inputs, in inputs)) return cache.Layout;
+        cache.Inputs = inputs;
+        cache.Layout = Compute(in inputs);
+        cache.Known = true;
+        cache.InverseKnown = false;
+        return cache.Layout;
+    }
+
+    /// <summary>Screen pixels back to the rectangle's local coordinates; false when the rectangle is squashed flat.</summary>
+    internal static bool ToLocal(AnchoredRect rect, out RectLayout layout, out Matrix3x2 toLocal)
+    {
+        layout = Of(rect);
+        ref var cache = ref rect.LayoutCache;
+        if (!cache.InverseKnown)
+        {
+            cache.Invertible = Matrix3x2.Invert(layout.ToScreen, out cache.ToLocal);
+            cache.InverseKnown = true;
+        }
+        toLocal = cache.ToLocal;
+        return cache.Invertible;
+    }
+
+    private static RectLayout Compute(in LayoutInputs i)
+    {
+        var parentLocal = i.ParentLocal;
+        var anchorMin = new Vector2(parentLocal.Left, parentLocal.Top) + new Vector2(parentLocal.Width, parentLocal.Height) * i.AnchorMin;
+        var anchorMax = new Vector2(parentLocal.Left, parentLocal.Top) + new Vector2(parentLocal.Width, parentLocal.Height) * i.AnchorMax;
+        var size = anchorMax - anchorMin + i.Size;
+        var pivotInParent = anchorMin + (anchorMax - anchorMin) * i.Pivot + i.LocalPosition;
+        var local = new UiRectangle(-size.X * i.Pivot.X, -size.Y * i.Pivot.Y, size.X, size.Y);
         // Counter-clockwise on screen is a negative angle when y runs down.
-        var toParent = Matrix3x2.CreateRotation(-rect.Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(pivotInParent);
-        return new RectLayout(local, toParent * parentToScreen);
+        var toParent = Matrix3x2.CreateRotation(-i.Rotation * MathF.PI / 180f) * Matrix3x2.CreateTranslation(pivotInParent);
+        return new RectLayout(local, toParent * i.ParentToScreen);
     }
 
     private static (UiRectangle Local, Matrix3x2 ToScreen) ParentOf(SceneObject obj)
     {
         for (var p = obj.Parent; p != null; p = p.Parent)
         {
-            if (p.Get<Canvas>() is { } canvas) return CanvasSpace(canvas, obj);
-            if (p.Get<AnchoredRect>() is { } parent)
+            // One pass over the components; a canvas wins over a rectangle on the same object.
+            AnchoredRect? parent = null;
+            var components = p.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                var component = components[c];
+                if (component.IsDestroyed) continue;
+                if (component is Canvas canvas) return CanvasSpace(canvas, obj);
+                if (parent == null && component is AnchoredRect rect) parent = rect;
+            }
+            if (parent != null)
             {
                 var l = parent.Layout;
                 return (l.Local, l.ToScreen);
@@ -62,4 +100,26 @@ public readonly record struct RectLayout(UiRectangle Local, Matrix3x2 ToScreen)
 
     private static Vector2 ScreenOf(SceneObject obj) =>
         obj.Scene?.Engine.System<UiSystem>().ScreenSize ?? new Vector2(1280f, 720f);
+}
+
+/// <summary>Everything a rectangle's layout is worked out from.</summary>
+[StructLayout(LayoutKind.Sequential)]
+internal readonly record struct LayoutInputs(
+    UiRectangle ParentLocal, Matrix3x2 ParentToScreen,
+    Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 LocalPosition, Vector2 Size, float Rotation)
+{
+    /// <summary>Bit for bit, so a NaN still matches itself and -0 is not taken for 0.</summary>
+    public static bool Same(in LayoutInputs a, in LayoutInputs b) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<LayoutInputs>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<LayoutInputs>(in b)));
+}
+
+/// <summary>A rectangle's last layout and the inputs it came from.</summary>
+internal struct LayoutCache
+{
+    public bool Known;
+    public LayoutInputs Inputs;
+    public RectLayout Layout;
+    public bool InverseKnown;
+    public bool Invertible;
+    public Matrix3x2 ToLocal;
 }

@@ -16,6 +16,7 @@ public sealed class UiSystem : EngineSystem
     private readonly List<Canvas> canvases = [];
     private readonly List<UiGraphic> graphics = [];
     private readonly List<Button> buttons = [];
+    private readonly List<Button> usable = [];
     private long collectedFrame = -1;
     private long pointerFrame = -1;
     private UiGraphic? pointerTarget;
@@ -104,7 +105,9 @@ public sealed class UiSystem : EngineSystem
         list.Clear();
         // Gathered afresh: objects switched on or off after the pointer was handled this frame are drawn as they are now.
         collectedFrame = -1;
-        foreach (var g in Graphics) UiDrawListBuilder.Add(list, g, TextMeasurer);
+        Collect();
+        var measure = TextMeasurer;
+        for (var i = 0; i < graphics.Count; i++) UiDrawListBuilder.Add(list, graphics[i], measure);
         return list;
     }
 
@@ -178,7 +181,7 @@ public sealed class UiSystem : EngineSystem
         if (input.WentDown(Key.Tab))
         {
             var back = input.IsDown(Key.LeftShift) || input.IsDown(Key.RightShift);
-            Selected = UiNavigation.Cycle(Selected, Buttons.Where(IsUsable).ToList(), back ? -1 : 1);
+            Selected = UiNavigation.Cycle(Selected, UsableButtons(), back ? -1 : 1);
             return;
         }
         Vector2 direction =
@@ -188,8 +191,21 @@ public sealed class UiSystem : EngineSystem
             input.WentDown(Key.Right) || input.WentDown(GamepadButton.DpadRight) ? new(1, 0) :
             stickMoved ? stickDir : Vector2.Zero;
         if (direction == Vector2.Zero) return;
-        var usable = Buttons.Where(IsUsable).ToList();
-        Selected = Selected == null ? usable.FirstOrDefault() : UiNavigation.Step(Selected, direction, usable) ?? Selected;
+        var candidates = UsableButtons();
+        Selected = Selected == null ? (candidates.Count > 0 ? candidates[0] : null) : UiNavigation.Step(Selected, direction, candidates) ?? Selected;
+    }
+
+    /// <summary>Buttons that can take the selection now, in drawing order; the list is reused from call to call.</summary>
+    private List<Button> UsableButtons()
+    {
+        Collect();
+        usable.Clear();
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var b = buttons[i];
+            if (b.IsOn && b.Interactable) usable.Add(b);
+        }
+        return usable;
     }
 
     private static Vector2 Quantise(Vector2 stick)
