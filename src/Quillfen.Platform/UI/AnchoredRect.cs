@@ -55,7 +55,7 @@ public sealed class AnchoredRect : Component
 
     public bool ContainsScreenPoint(Vector2 screenPoint)
     {
-        if (!RectLayout.ToLocal(this, out var l, out var toLocal)) return false;
-        return l.Local.Contains(Vector2.Transform(screenPoint, toLocal));
+        var l = Layout;
+        return RectLayout.Contains(this, in l, screenPoint);
     }
 }

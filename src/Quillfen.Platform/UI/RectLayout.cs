@@ -26,10 +26,12 @@ public readonly record struct RectLayout(UiRectangle Local, Matrix3x2 ToScreen)
     /// <summary>The on-screen turn in degrees, clockwise as seen (y runs down).</summary>
     public float ScreenRotation => MathF.Atan2(ToScreen.M12, ToScreen.M11) * 180f / MathF.PI;
 
-    internal static RectLayout Of(AnchoredRect rect)
+    internal static RectLayout Of(AnchoredRect rect) => Of(rect, SpaceAbove(rect.Object));
+
+    /// <summary>The rectangle placed in its parent's space, worked out by the caller (the UI walks its tree top-down with it).</summary>
+    internal static RectLayout Of(AnchoredRect rect, in RectLayout parent)
     {
-        var (parentLocal, parentToScreen) = ParentOf(rect.Object);
-        var inputs = new LayoutInputs(parentLocal, parentToScreen, rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.LocalPosition, rect.Size, rect.Rotation);
+        var inputs = new LayoutInputs(parent.Local, parent.ToScreen, rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.LocalPosition, rect.Size, rect.Rotation);
         ref var cache = ref rect.LayoutCache;
         // Public fields can change at any moment, so the cache holds exactly what the layout was worked out from.
         if (cache.Known && LayoutInputs.Same(in cache.Inputs, in inputs)) return cache.Layout;
@@ -40,18 +42,16 @@ public readonly record struct RectLayout(UiRectangle Local, Matrix3x2 ToScreen)
         return cache.Layout;
     }
 
-    /// <summary>Screen pixels back to the rectangle's local coordinates; false when the rectangle is squashed flat.</summary>
-    internal static bool ToLocal(AnchoredRect rect, out RectLayout layout, out Matrix3x2 toLocal)
+    /// <summary>Whether a screen point lies in the rectangle, given the layout <see cref="Of(AnchoredRect, in RectLayout)"/> just gave it.</summary>
+    internal static bool Contains(AnchoredRect rect, in RectLayout layout, Vector2 screenPoint)
     {
-        layout = Of(rect);
         ref var cache = ref rect.LayoutCache;
         if (!cache.InverseKnown)
         {
             cache.Invertible = Matrix3x2.Invert(layout.ToScreen, out cache.ToLocal);
             cache.InverseKnown = true;
         }
-        toLocal = cache.ToLocal;
-        return cache.Invertible;
+        return cache.Invertible && layout.Local.Contains(Vector2.Transform(screenPoint, cache.ToLocal));
     }
 
     private static RectLayout Compute(in LayoutInputs i)
@@ -67,7 +67,8 @@ public readonly record struct RectLayout(UiRectangle Local, Matrix3x2 ToScreen)
         return new RectLayout(local, toParent * i.ParentToScreen);
     }
 
-    private static (UiRectangle Local, Matrix3x2 ToScreen) ParentOf(SceneObject obj)
+    /// <summary>The space an object's rectangle is placed in: the nearest canvas or rectangle above it, else the screen.</summary>
+    internal static RectLayout SpaceAbove(SceneObject obj)
     {
         for (var p = obj.Parent; p != null; p = p.Parent)
         {
@@ -81,21 +82,18 @@ public readonly record struct RectLayout(UiRectangle Local, Matrix3x2 ToScreen)
                 if (component is Canvas canvas) return CanvasSpace(canvas, obj);
                 if (parent == null && component is AnchoredRect rect) parent = rect;
             }
-            if (parent != null)
-            {
-                var l = parent.Layout;
-                return (l.Local, l.ToScreen);
-            }
+            if (parent != null) return parent.Layout;
         }
         var screen = ScreenOf(obj);
-        return (new UiRectangle(0f, 0f, screen.X, screen.Y), Matrix3x2.Identity);
+        return new RectLayout(new UiRectangle(0f, 0f, screen.X, screen.Y), Matrix3x2.Identity);
     }
 
-    private static (UiRectangle, Matrix3x2) CanvasSpace(Canvas canvas, SceneObject obj)
+    /// <summary>A canvas's own units over the window of the scene <paramref name="obj"/> is in.</summary>
+    internal static RectLayout CanvasSpace(Canvas canvas, SceneObject obj)
     {
         var screen = ScreenOf(obj);
         var size = canvas.SizeFor(screen);
-        return (new UiRectangle(0f, 0f, size.X, size.Y), Matrix3x2.CreateScale(canvas.ScaleFor(screen)));
+        return new RectLayout(new UiRectangle(0f, 0f, size.X, size.Y), Matrix3x2.CreateScale(canvas.ScaleFor(screen)));
     }
 
     private static Vector2 ScreenOf(SceneObject obj) =>

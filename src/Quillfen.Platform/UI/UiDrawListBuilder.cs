@@ -9,13 +9,16 @@ internal static class UiDrawListBuilder
     [ThreadStatic] private static List<(string Line, Vector2 TopLeft)>? placed;
     [ThreadStatic] private static List<UiVertex>? corners;
 
-    public static void Add(UiDrawList list, UiGraphic graphic, ITextMeasurer measure)
+    /// <summary>
+    /// Adds the graphic's commands, placed by <paramref name="layout"/> (its rectangle's layout this frame);
+    /// <paramref name="button"/> is the first button on its object, which tints the image it targets.
+    /// </summary>
+    public static void Add(UiDrawList list, UiGraphic graphic, in RectLayout layout, Button? button, Button? selected, ITextMeasurer measure)
     {
-        var layout = graphic.Rect.Layout;
         switch (graphic)
         {
             case Image image:
-                AddImage(list, image, layout);
+                AddImage(list, image, layout, button, selected);
                 break;
             case Label label:
                 AddLabel(list, label, layout, measure);
@@ -23,11 +26,10 @@ internal static class UiDrawListBuilder
         }
     }
 
-    private static void AddImage(UiDrawList list, Image image, RectLayout layout)
+    private static void AddImage(UiDrawList list, Image image, in RectLayout layout, Button? button, Button? selected)
     {
         var color = image.Color;
-        var button = image.Object.Get<Button>();
-        if (button is { IsOn: true } && button.Target == image) color *= button.CurrentTint;
+        if (button is { IsOn: true } && button.Target == image) color *= button.TintFor(button == selected);
         var local = corners ??= [];
         ImageGeometry.Build(layout.Local, image.Fill, image.FillAmount, image.FillClockwise, local);
         for (var i = 0; i < local.Count; i++)

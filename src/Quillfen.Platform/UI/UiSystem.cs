@@ -15,6 +15,10 @@ public sealed class UiSystem : EngineSystem
 
     private readonly List<Canvas> canvases = [];
     private readonly List<UiGraphic> graphics = [];
+
+    // Where each graphic was placed by the walk that gathered it for drawing; good only until code outside the UI runs again.
+    private readonly List<Placement> placements = [];
+    private bool placing;
     private readonly List<Button> buttons = [];
     private readonly List<Button> usable = [];
     private long collectedFrame = -1;
@@ -105,9 +109,14 @@ public sealed class UiSystem : EngineSystem
         list.Clear();
         // Gathered afresh: objects switched on or off after the pointer was handled this frame are drawn as they are now.
         collectedFrame = -1;
-        Collect();
+        Collect(place: true);
         var measure = TextMeasurer;
-        for (var i = 0; i < graphics.Count; i++) UiDrawListBuilder.Add(list, graphics[i], measure);
+        for (var i = 0; i < graphics.Count; i++)
+        {
+            var g = graphics[i];
+            var p = placements[i];
+            UiDrawListBuilder.Add(list, g, p.Rect != null ? p.Layout : g.Rect.Layout, p.Button, Selected, measure);
+        }
         return list;
     }
 
@@ -222,28 +231,72 @@ public sealed class UiSystem : EngineSystem
         return b != null && b.IsOn && buttons.Contains(b) ? b : null;
     }
 
-    private void Collect()
+    /// <summary>
+    /// Gathers this frame's graphics and buttons once a frame. With <paramref name="place"/> a fresh walk also
+    /// lays out every graphic's rectangle as it goes, for drawing right after.
+    /// </summary>
+    private void Collect(bool place = false)
     {
         if (collectedFrame == Engine.Clock.FrameCount) return;
         collectedFrame = Engine.Clock.FrameCount;
         graphics.Clear();
+        placements.Clear();
         buttons.Clear();
-        foreach (var c in canvases) Walk(c.Object);
+        placing = place;
+        foreach (var c in canvases) Walk(c.Object, place ? RectLayout.SpaceAbove(c.Object) : null);
+        placing = false;
     }
 
-    private void Walk(SceneObject obj)
+    /// <summary>
+    /// Depth first in drawing order, placing each rectangle in the space handed down from above, so no layout
+    /// climbs back up the tree. Where the space is unknown (null: not placing, or below a graphic whose rectangle
+    /// is only added when it is used) layouts are worked out the ordinary way at use.
+    /// </summary>
+    private void Walk(SceneObject obj, RectLayout? space)
     {
         if (!obj.ActiveInHierarchy) return;
         // Indexed loops: walked every frame, and an interface's enumerator would be a fresh object each time.
         var components = obj.Components;
+        Canvas? canvas = null;
+        AnchoredRect? rect = null;
+        Button? button = null;
+        var firstGraphic = graphics.Count;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.IsOn) continue;
-            if (component is UiGraphic g) graphics.Add(g);
-            else if (component is Button b) buttons.Add(b);
+            if (component.IsDestroyed) continue;
+            switch (component)
+            {
+                case UiGraphic g:
+                    if (g.IsOn) graphics.Add(g);
+                    break;
+                case AnchoredRect r:
+                    rect ??= r;
+                    break;
+                case Button b:
+                    button ??= b;
+                    if (b.IsOn) buttons.Add(b);
+                    break;
+                case Canvas c:
+                    canvas ??= c;
+                    break;
+            }
+        }
+        RectLayout? below = null;
+        if (placing)
+        {
+            RectLayout? layout = rect != null && space is { } above ? RectLayout.Of(rect, above) : null;
+            var placement = new Placement(layout.HasValue ? rect : null, layout.GetValueOrDefault(), button);
+            for (var i = firstGraphic; i < graphics.Count; i++) placements.Add(placement);
+            var graphicWithoutRect = rect == null && graphics.Count > firstGraphic;
+            below = canvas != null ? RectLayout.CanvasSpace(canvas, obj) : graphicWithoutRect ? null : rect != null ? layout : space;
         }
         var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Walk(children[i].Object);
+        for (var i = 0; i < children.Count; i++) Walk(children[i].Object, below);
     }
+
+    /// <summary>
+    /// A graphic's rectangle and its layout from the walk (no rectangle: work it out at use), and the first button on its object.
+    /// </summary>
+    private readonly record struct Placement(AnchoredRect? Rect, RectLayout Layout, Button? Button);
 }
