@@ -243,16 +243,20 @@ public sealed class UiSystem : EngineSystem
         placements.Clear();
         buttons.Clear();
         placing = place;
-        foreach (var c in canvases) Walk(c.Object, place ? RectLayout.SpaceAbove(c.Object) : null);
+        foreach (var c in canvases)
+        {
+            if (place) Walk(c.Object, RectLayout.SpaceAbove(c.Object), true);
+            else Walk(c.Object, default, false);
+        }
         placing = false;
     }
 
     /// <summary>
-    /// Depth first in drawing order, placing each rectangle in the space handed down from above, so no layout
-    /// climbs back up the tree. Where the space is unknown (null: not placing, or below a graphic whose rectangle
-    /// is only added when it is used) layouts are worked out the ordinary way at use.
+    /// Depth first in drawing order; when placing, each rectangle is laid out in the space handed down from above,
+    /// so no layout climbs back up the tree. Where the space is not known (below a graphic whose rectangle is only
+    /// added when it is used) layouts are worked out the ordinary way at use.
     /// </summary>
-    private void Walk(SceneObject obj, RectLayout? space)
+    private void Walk(SceneObject obj, in RectLayout space, bool spaceKnown)
     {
         if (!obj.ActiveInHierarchy) return;
         // Indexed loops: walked every frame, and an interface's enumerator would be a fresh object each time.
@@ -264,35 +268,48 @@ public sealed class UiSystem : EngineSystem
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
+            // The object is on, so a component that is not destroyed is on exactly when it is enabled.
             if (component.IsDestroyed) continue;
+            // The sealed types first: telling them apart is a plain comparison.
             switch (component)
             {
-                case UiGraphic g:
-                    if (g.IsOn) graphics.Add(g);
-                    break;
                 case AnchoredRect r:
                     rect ??= r;
                     break;
+                case Image or Label:
+                    if (component.Enabled) graphics.Add((UiGraphic)component);
+                    break;
                 case Button b:
                     button ??= b;
-                    if (b.IsOn) buttons.Add(b);
+                    if (b.Enabled) buttons.Add(b);
                     break;
                 case Canvas c:
                     canvas ??= c;
                     break;
+                case UiGraphic g:
+                    if (g.Enabled) graphics.Add(g);
+                    break;
             }
         }
-        RectLayout? below = null;
-        if (placing)
-        {
-            RectLayout? layout = rect != null && space is { } above ? RectLayout.Of(rect, above) : null;
-            var placement = new Placement(layout.HasValue ? rect : null, layout.GetValueOrDefault(), button);
-            for (var i = firstGraphic; i < graphics.Count; i++) placements.Add(placement);
-            var graphicWithoutRect = rect == null && graphics.Count > firstGraphic;
-            below = canvas != null ? RectLayout.CanvasSpace(canvas, obj) : graphicWithoutRect ? null : rect != null ? layout : space;
-        }
         var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Walk(children[i].Object, below);
+        if (!placing)
+        {
+            for (var i = 0; i < children.Count; i++) Walk(children[i].Object, space, false);
+            return;
+        }
+        var placed = rect != null && spaceKnown;
+        var layout = placed ? RectLayout.Of(rect!, space) : default;
+        var placement = new Placement(placed ? rect : null, layout, button);
+        for (var i = firstGraphic; i < graphics.Count; i++) placements.Add(placement);
+        if (canvas != null)
+        {
+            var canvasSpace = RectLayout.CanvasSpace(canvas, obj);
+            for (var i = 0; i < children.Count; i++) Walk(children[i].Object, canvasSpace, true);
+            return;
+        }
+        var graphicWithoutRect = rect == null && graphics.Count > firstGraphic;
+        var belowKnown = !graphicWithoutRect && (rect != null ? placed : spaceKnown);
+        for (var i = 0; i < children.Count; i++) Walk(children[i].Object, rect != null ? layout : space, belowKnown);
     }
 
     /// <summary>
