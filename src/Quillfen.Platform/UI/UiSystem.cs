@@ -15,12 +15,12 @@ public sealed class UiSystem : EngineSystem
 
     private readonly List<Canvas> canvases = [];
     private readonly List<UiGraphic> graphics = [];
+    private readonly List<Button> buttons = [];
+    private readonly List<Button> usable = [];
 
     // Where each graphic was placed by the walk that gathered it for drawing; good only until code outside the UI runs again.
     private readonly List<Placement> placements = [];
     private bool placing;
-    private readonly List<Button> buttons = [];
-    private readonly List<Button> usable = [];
     private long collectedFrame = -1;
     private long pointerFrame = -1;
     private UiGraphic? pointerTarget;
