@@ -23,16 +23,16 @@ internal sealed class UiRenderer(GpuCache gpu, UiFonts fonts)
         ui.BuildDrawList(list);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        foreach (var command in list.Commands)
+        foreach (ref readonly var command in list.CommandSpan)
         {
-            if (command.Kind == UiDrawKind.Triangles) DrawTriangles(command);
+            if (command.Kind == UiDrawKind.Triangles) DrawTriangles(in command);
             else DrawText(command.Text!);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawTriangles(UiDrawCommand command)
+    private void DrawTriangles(in UiDrawCommand command)
     {
         var texture = gpu.Texture(command.Texture);
         var (r, g, b, a) = command.Color.ToBytes();
@@ -41,10 +41,8 @@ internal sealed class UiRenderer(GpuCache gpu, UiFonts fonts)
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(r, g, b, a);
-        var vertices = list.Vertices;
-        for (var i = command.FirstVertex; i < command.FirstVertex + command.VertexCount; i++)
+        foreach (ref readonly var v in list.VertexSpan.Slice(command.FirstVertex, command.VertexCount))
         {
-            var v = vertices[i];
             Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
             Rlgl.Vertex2f(v.Position.X, v.Position.Y);
         }

@@ -18,6 +18,8 @@ public sealed class AnchoredRect : Component
     public Vector2 Size = new(100f, 100f);
     public float Rotation;
 
+    internal LayoutCache LayoutCache;
+
     /// <summary>Turns about the rectangle's own z axis.</summary>
     public void Rotate(float degrees) => Rotation = (Rotation + degrees) % 360f;
 
@@ -54,7 +56,6 @@ public sealed class AnchoredRect : Component
     public bool ContainsScreenPoint(Vector2 screenPoint)
     {
         var l = Layout;
-        if (!Matrix3x2.Invert(l.ToScreen, out var toLocal)) return false;
-        return l.Local.Contains(Vector2.Transform(screenPoint, toLocal));
+        return RectLayout.Contains(this, in l, screenPoint);
     }
 }

@@ -29,10 +29,13 @@ public sealed class Button : Component
 
     public Image? Target => TargetImage ?? Get<Image>();
 
-    public Color CurrentTint =>
+    public Color CurrentTint => TintFor(IsSelected);
+
+    /// <summary>The tint, told whether this is the selected button (the UI drawing it knows without a look-up).</summary>
+    internal Color TintFor(bool selected) =>
         !Interactable ? DisabledTint :
         IsHeld && IsHovered ? PressedTint :
-        IsHovered || IsSelected ? HighlightedTint : NormalTint;
+        IsHovered || selected ? HighlightedTint : NormalTint;
 
     /// <summary>Runs the handlers now, as a click would; a failing handler is logged and the rest still run.</summary>
     public void Press()

@@ -17,8 +17,26 @@ public sealed class Canvas : Component
     /// <summary>Higher draws on top and is hit first.</summary>
     public int SortOrder;
 
+    private bool scaleKnown;
+    private Vector2 scaledScreen;
+    private Vector2 scaledReference;
+    private float scaledMatch;
+    private float scale;
+
     /// <summary>Screen pixels per canvas unit for a window of this size.</summary>
     public float ScaleFor(Vector2 screen)
+    {
+        // Asked by every rectangle placed on the canvas, so the last answer is kept while nothing it depends on changes.
+        if (scaleKnown && screen == scaledScreen && ReferenceResolution == scaledReference && MatchWidthOrHeight == scaledMatch) return scale;
+        scaledScreen = screen;
+        scaledReference = ReferenceResolution;
+        scaledMatch = MatchWidthOrHeight;
+        scale = WorkOutScale(screen);
+        scaleKnown = true;
+        return scale;
+    }
+
+    private float WorkOutScale(Vector2 screen)
     {
         if (screen.X <= 0f || screen.Y <= 0f || ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f) return 1f;
         var byWidth = MathF.Log2(screen.X / ReferenceResolution.X);

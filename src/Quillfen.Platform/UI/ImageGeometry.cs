@@ -33,7 +33,12 @@ internal static class ImageGeometry
         var tr = new UiVertex(new Vector2(r.Right, r.Top), new Vector2(u1, v0));
         var br = new UiVertex(new Vector2(r.Right, r.Bottom), new Vector2(u1, v1));
         var bl = new UiVertex(new Vector2(r.Left, r.Bottom), new Vector2(u0, v1));
-        into.AddRange([tl, bl, br, tl, br, tr]);
+        into.Add(tl);
+        into.Add(bl);
+        into.Add(br);
+        into.Add(tl);
+        into.Add(br);
+        into.Add(tr);
     }
 
     /// <summary>
@@ -44,19 +49,27 @@ internal static class ImageGeometry
     {
         var sweep = amount * 2f * MathF.PI;
         var corner = MathF.Atan2(r.Width, r.Height);
-        var angles = new List<float> { 0f };
-        foreach (var a in new[] { corner, MathF.PI - corner, MathF.PI + corner, 2f * MathF.PI - corner })
-        {
-            if (a < sweep) angles.Add(a);
-        }
-        angles.Add(sweep);
+        // The start, the corners passed, and the end of the sweep: six at most.
+        Span<float> angles = stackalloc float[6];
+        var count = 0;
+        angles[count++] = 0f;
+        AddIfSwept(angles, ref count, corner, sweep);
+        AddIfSwept(angles, ref count, MathF.PI - corner, sweep);
+        AddIfSwept(angles, ref count, MathF.PI + corner, sweep);
+        AddIfSwept(angles, ref count, 2f * MathF.PI - corner, sweep);
+        angles[count++] = sweep;
         var centre = Vertex(r, r.Centre);
-        for (var i = 0; i < angles.Count - 1; i++)
+        for (var i = 0; i < count - 1; i++)
         {
             into.Add(centre);
             into.Add(Vertex(r, Edge(r, angles[i], clockwise)));
             into.Add(Vertex(r, Edge(r, angles[i + 1], clockwise)));
         }
+    }
+
+    private static void AddIfSwept(Span<float> angles, ref int count, float angle, float sweep)
+    {
+        if (angle < sweep) angles[count++] = angle;
     }
 
     /// <summary>Where a ray from the centre, turned by the angle from straight up, leaves the rectangle.</summary>

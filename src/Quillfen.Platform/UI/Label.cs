@@ -39,5 +39,9 @@ public sealed class Label : UiGraphic
     internal readonly record struct LineKey(string Text, float Size, bool Bold, float MaxWidth, ITextMeasurer Measure);
 
     internal List<string>? Lines;
+    internal readonly List<float> LineWidths = [];
     internal LineKey LinesKey;
+
+    /// <summary>Last frame's text runs, handed out again while they are unchanged.</summary>
+    internal readonly List<UiTextRun> Runs = [];
 }

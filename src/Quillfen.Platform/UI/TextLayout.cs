@@ -26,6 +26,7 @@ internal static class TextLayout
         placed.Clear();
         var size = MathF.Max(0f, label.FontSize);
         var lines = BrokenLines(label, size, label.Wrap ? r.Width : float.PositiveInfinity, measure);
+        var widths = label.LineWidths;
         var lineHeight = size * label.LineSpacing;
         var blockHeight = lines.Count == 0 ? 0f : lineHeight * (lines.Count - 1) + size;
         var column = (int)label.Alignment % 3;
@@ -38,7 +39,7 @@ internal static class TextLayout
         };
         for (var i = 0; i < lines.Count; i++)
         {
-            var width = measure.Width(lines[i], size, label.Bold);
+            var width = widths[i];
             var left = column switch
             {
                 0 => r.Left,
@@ -49,7 +50,7 @@ internal static class TextLayout
         }
     }
 
-    /// <summary>The label's lines, broken again only when what they depend on has changed since the last frame.</summary>
+    /// <summary>The label's lines and their widths, worked out again only when what they depend on has changed since the last frame.</summary>
     private static List<string> BrokenLines(Label label, float size, float maxWidth, ITextMeasurer measure)
     {
         var text = label.Text ?? "";
@@ -58,6 +59,8 @@ internal static class TextLayout
         {
             label.Lines = Break(text, size, label.Bold, maxWidth, measure);
             label.LinesKey = key;
+            label.LineWidths.Clear();
+            foreach (var line in label.Lines) label.LineWidths.Add(measure.Width(line, size, label.Bold));
         }
         return label.Lines;
     }

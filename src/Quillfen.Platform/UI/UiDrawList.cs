@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quillfen.Platform.Rendering;
 
 namespace Quillfen.Platform.UI;
@@ -28,6 +29,10 @@ public sealed class UiDrawList
 
     public IReadOnlyList<UiDrawCommand> Commands => commands;
     public IReadOnlyList<UiVertex> Vertices => vertices;
+
+    // For the window, which reads every vertex each frame: no enumerator to allocate, no interface call per item.
+    internal ReadOnlySpan<UiDrawCommand> CommandSpan => CollectionsMarshal.AsSpan(commands);
+    internal ReadOnlySpan<UiVertex> VertexSpan => CollectionsMarshal.AsSpan(vertices);
 
     public void Clear()
     {

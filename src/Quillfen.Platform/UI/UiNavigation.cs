@@ -11,8 +11,9 @@ internal static class UiNavigation
         var origin = Centre(from);
         Button? best = null;
         var bestScore = float.MaxValue;
-        foreach (var b in candidates)
+        for (var i = 0; i < candidates.Count; i++)
         {
+            var b = candidates[i];
             if (b == from) continue;
             var delta = Centre(b) - origin;
             var along = Vector2.Dot(delta, direction);

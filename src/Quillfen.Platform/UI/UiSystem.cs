@@ -16,6 +16,11 @@ public sealed class UiSystem : EngineSystem
     private readonly List<Canvas> canvases = [];
     private readonly List<UiGraphic> graphics = [];
     private readonly List<Button> buttons = [];
+    private readonly List<Button> usable = [];
+
+    // Where each graphic was placed by the walk that gathered it for drawing; good only until code outside the UI runs again.
+    private readonly List<Placement> placements = [];
+    private bool placing;
     private long collectedFrame = -1;
     private long pointerFrame = -1;
     private UiGraphic? pointerTarget;
@@ -104,7 +109,14 @@ public sealed class UiSystem : EngineSystem
         list.Clear();
         // Gathered afresh: objects switched on or off after the pointer was handled this frame are drawn as they are now.
         collectedFrame = -1;
-        foreach (var g in Graphics) UiDrawListBuilder.Add(list, g, TextMeasurer);
+        Collect(place: true);
+        var measure = TextMeasurer;
+        for (var i = 0; i < graphics.Count; i++)
+        {
+            var g = graphics[i];
+            var p = placements[i];
+            UiDrawListBuilder.Add(list, g, p.Rect != null ? p.Layout : g.Rect.Layout, p.Button, Selected, measure);
+        }
         return list;
     }
 
@@ -178,7 +190,7 @@ public sealed class UiSystem : EngineSystem
         if (input.WentDown(Key.Tab))
         {
             var back = input.IsDown(Key.LeftShift) || input.IsDown(Key.RightShift);
-            Selected = UiNavigation.Cycle(Selected, Buttons.Where(IsUsable).ToList(), back ? -1 : 1);
+            Selected = UiNavigation.Cycle(Selected, UsableButtons(), back ? -1 : 1);
             return;
         }
         Vector2 direction =
@@ -188,8 +200,21 @@ public sealed class UiSystem : EngineSystem
             input.WentDown(Key.Right) || input.WentDown(GamepadButton.DpadRight) ? new(1, 0) :
             stickMoved ? stickDir : Vector2.Zero;
         if (direction == Vector2.Zero) return;
-        var usable = Buttons.Where(IsUsable).ToList();
-        Selected = Selected == null ? usable.FirstOrDefault() : UiNavigation.Step(Selected, direction, usable) ?? Selected;
+        var candidates = UsableButtons();
+        Selected = Selected == null ? (candidates.Count > 0 ? candidates[0] : null) : UiNavigation.Step(Selected, direction, candidates) ?? Selected;
+    }
+
+    /// <summary>Buttons that can take the selection now, in drawing order; the list is reused from call to call.</summary>
+    private List<Button> UsableButtons()
+    {
+        Collect();
+        usable.Clear();
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var b = buttons[i];
+            if (b.IsOn && b.Interactable) usable.Add(b);
+        }
+        return usable;
     }
 
     private static Vector2 Quantise(Vector2 stick)
@@ -206,28 +231,89 @@ public sealed class UiSystem : EngineSystem
         return b != null && b.IsOn && buttons.Contains(b) ? b : null;
     }
 
-    private void Collect()
+    /// <summary>
+    /// Gathers this frame's graphics and buttons once a frame. With <paramref name="place"/> a fresh walk also
+    /// lays out every graphic's rectangle as it goes, for drawing right after.
+    /// </summary>
+    private void Collect(bool place = false)
     {
         if (collectedFrame == Engine.Clock.FrameCount) return;
         collectedFrame = Engine.Clock.FrameCount;
         graphics.Clear();
+        placements.Clear();
         buttons.Clear();
-        foreach (var c in canvases) Walk(c.Object);
+        placing = place;
+        foreach (var c in canvases)
+        {
+            if (place) Walk(c.Object, RectLayout.SpaceAbove(c.Object), true);
+            else Walk(c.Object, default, false);
+        }
+        placing = false;
     }
 
-    private void Walk(SceneObject obj)
+    /// <summary>
+    /// Depth first in drawing order; when placing, each rectangle is laid out in the space handed down from above,
+    /// so no layout climbs back up the tree. Where the space is not known (below a graphic whose rectangle is only
+    /// added when it is used) layouts are worked out the ordinary way at use.
+    /// </summary>
+    private void Walk(SceneObject obj, in RectLayout space, bool spaceKnown)
     {
         if (!obj.ActiveInHierarchy) return;
         // Indexed loops: walked every frame, and an interface's enumerator would be a fresh object each time.
         var components = obj.Components;
+        Canvas? canvas = null;
+        AnchoredRect? rect = null;
+        Button? button = null;
+        var firstGraphic = graphics.Count;
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.IsOn) continue;
-            if (component is UiGraphic g) graphics.Add(g);
-            else if (component is Button b) buttons.Add(b);
+            // The object is on, so a component that is not destroyed is on exactly when it is enabled.
+            if (component.IsDestroyed) continue;
+            // The sealed types first: telling them apart is a plain comparison.
+            switch (component)
+            {
+                case AnchoredRect r:
+                    rect ??= r;
+                    break;
+                case Image or Label:
+                    if (component.Enabled) graphics.Add((UiGraphic)component);
+                    break;
+                case Button b:
+                    button ??= b;
+                    if (b.Enabled) buttons.Add(b);
+                    break;
+                case Canvas c:
+                    canvas ??= c;
+                    break;
+                case UiGraphic g:
+                    if (g.Enabled) graphics.Add(g);
+                    break;
+            }
         }
         var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Walk(children[i].Object);
+        if (!placing)
+        {
+            for (var i = 0; i < children.Count; i++) Walk(children[i].Object, space, false);
+            return;
+        }
+        var placed = rect != null && spaceKnown;
+        var layout = placed ? RectLayout.Of(rect!, space) : default;
+        var placement = new Placement(placed ? rect : null, layout, button);
+        for (var i = firstGraphic; i < graphics.Count; i++) placements.Add(placement);
+        if (canvas != null)
+        {
+            var canvasSpace = RectLayout.CanvasSpace(canvas, obj);
+            for (var i = 0; i < children.Count; i++) Walk(children[i].Object, canvasSpace, true);
+            return;
+        }
+        var graphicWithoutRect = rect == null && graphics.Count > firstGraphic;
+        var belowKnown = !graphicWithoutRect && (rect != null ? placed : spaceKnown);
+        for (var i = 0; i < children.Count; i++) Walk(children[i].Object, rect != null ? layout : space, belowKnown);
     }
+
+    /// <summary>
+    /// A graphic's rectangle and its layout from the walk (no rectangle: work it out at use), and the first button on its object.
+    /// </summary>
+    private readonly record struct Placement(AnchoredRect? Rect, RectLayout Layout, Button? Button);
 }
