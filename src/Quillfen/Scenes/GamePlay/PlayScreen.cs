@@ -61,7 +61,7 @@ public static class PlayScreen
         var inventory = scene.Create("InventoryUI", canvas);
         play.InventoryUI = inventory;
         MenuKit.Button(scene, "Switch weapon", inventory, new Vector2(1f, 1f), new Vector2(-300f, -300f), Round,
-            "ARMS", ButtonStyle.Quiet, null, () => play.inventory_Slots.NextSlot());
+            "ARMS", ButtonStyle.Secondary, null, () => play.inventory_Slots.NextSlot());
         hero.Keys.Entry(InputNames.Laser)!.ShownWith = play.lazerButton;
         hero.Keys.Entry(InputNames.Fly)!.ShownWith = play.FlyingButton;
         canvas.SetActive(false);
