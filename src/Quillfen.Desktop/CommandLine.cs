@@ -6,7 +6,7 @@ namespace Quillfen.Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "Usage: Quillfen.Desktop [--scene NAME] [--frames N] [--screenshot FILE] [--headless] [--fps] [--data-dir DIR] [--no-ads] [--export-sounds DIR] [--show OBJECTS]";
+        "Usage: Quillfen.Desktop [--scene NAME] [--frames N] [--screenshot FILE] [--headless] [--fps] [--data-dir DIR] [--no-ads] [--export-sounds DIR] [--show OBJECTS] [--input FILE] [--input-only]";
 
     public string Scene { get; init; } = "Splash";
     public int? Frames { get; init; }
@@ -21,6 +21,12 @@ public sealed record CommandLine
     /// <summary>Objects to switch on (or off, with a leading '-') once the scene runs, by name, comma-separated: for screenshots of panels.</summary>
     public string? Show { get; init; }
 
+    /// <summary>An input script played over the window's own input (or over none, headless).</summary>
+    public string? Input { get; init; }
+
+    /// <summary>The window's keys and mouse are ignored: only the input script plays.</summary>
+    public bool InputOnly { get; init; }
+
     /// <summary>The options, or the reason they cannot be used.</summary>
     public static (CommandLine? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
@@ -34,7 +40,8 @@ public sealed record CommandLine
                 case "--fps": o = o with { ShowFrameTime = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--no-ads": o = o with { NoAds = true }; break;
-                case "--scene" or "--frames" or "--screenshot" or "--data-dir" or "--export-sounds" or "--show":
+                case "--input-only": o = o with { InputOnly = true }; break;
+                case "--scene" or "--frames" or "--screenshot" or "--data-dir" or "--export-sounds" or "--show" or "--input":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                         return (null, $"{arg} needs a value");
                     var value = args[++i];
@@ -45,6 +52,7 @@ public sealed record CommandLine
                         case "--data-dir": o = o with { DataDir = value }; break;
                         case "--export-sounds": o = o with { ExportSounds = value }; break;
                         case "--show": o = o with { Show = value }; break;
+                        case "--input": o = o with { Input = value }; break;
                         default:
                             if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
                                 return (null, $"--frames needs a positive whole number, not '{value}'");
@@ -57,6 +65,7 @@ public sealed record CommandLine
             }
         }
         if (o.Headless && o.Screenshot != null) return (null, "--screenshot needs a window; it cannot be used with --headless");
+        if (o.InputOnly && o.Input == null) return (null, "--input-only needs --input FILE");
         return (o, null);
     }
 }

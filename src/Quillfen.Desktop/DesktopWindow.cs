@@ -16,7 +16,7 @@ internal static class DesktopWindow
 {
     private const int TargetFps = 60;
 
-    public static int Run(Engine engine, CommandLine options, string dataFolder)
+    public static int Run(Engine engine, CommandLine options, string dataFolder, InputScript? script)
     {
         if (DisplayProbe.WhyNoDisplay() is { } reason)
         {
@@ -48,7 +48,7 @@ internal static class DesktopWindow
         Raylib.SetTargetFPS(TargetFps);
         try
         {
-            return Loop(engine, options, dataFolder);
+            return Loop(engine, options, dataFolder, script);
         }
         finally
         {
@@ -56,7 +56,7 @@ internal static class DesktopWindow
         }
     }
 
-    private static int Loop(Engine engine, CommandLine options, string dataFolder)
+    private static int Loop(Engine engine, CommandLine options, string dataFolder, InputScript? script)
     {
         using var gpu = new GpuCache();
         using var scene = new SceneRenderer(gpu);
@@ -75,6 +75,15 @@ internal static class DesktopWindow
         {
             var frameTime = Raylib.GetFrameTime();
             var frame = input.Read();
+            if (script != null)
+            {
+                if (options.InputOnly)
+                {
+                    frame.Clear(); // keeps the window's focus and size
+                    frame.MousePosition = default;
+                }
+                script.MergeInto(frames, frame);
+            }
             if (WentDown(engine, frame, Key.F3)) overlay.Visible = !overlay.Visible;
             if (WentDown(engine, frame, Key.F11)) DisplaySettings.Current.SetFullscreen(!DisplaySettings.Current.Fullscreen);
             display.Apply(DisplaySettings.Current);

@@ -1,6 +1,7 @@
 using Quillfen.Platform.Core;
 using Quillfen.Platform.Diagnostics;
 using Quillfen.Platform.Hosting;
+using Quillfen.Platform.Input;
 using Quillfen.Platform.Storage;
 using Quillfen.Content.Sounds;
 using Quillfen.Scenes;
@@ -55,8 +56,10 @@ public static class Program
                 return 2;
             }
             Log.Info($"Quillfen starting (data folder {dataFolder})");
+            InputScript? script = null;
+            if (options.Input != null && (script = LoadInputScript(options.Input)) == null) return 2;
             GameStartup.Prepare(engine, dataFolder, options.NoAds);
-            var exitCode = options.Headless ? RunHeadless(engine, options) : DesktopWindow.Run(engine, options, dataFolder);
+            var exitCode = options.Headless ? RunHeadless(engine, options, script) : DesktopWindow.Run(engine, options, dataFolder, script);
             GameStartup.Shutdown();
             return exitCode;
         }
@@ -67,17 +70,36 @@ public static class Program
         }
     }
 
-    private static int RunHeadless(Engine engine, CommandLine options)
+    private static int RunHeadless(Engine engine, CommandLine options, InputScript? script)
     {
         var host = new HeadlessHost(engine);
         engine.LoadScene(options.Scene);
         for (var frame = 0; options.Frames == null || frame < options.Frames; frame++)
         {
             if (engine.QuitRequested) break;
-            host.Step();
+            host.Step(HeadlessHost.DefaultFrameTime, script?.FrameAt(frame));
         }
         Log.Info($"Headless run ended after {engine.Clock.FrameCount} frames in scene '{engine.ActiveScene.Name}'");
         return 0;
+    }
+
+    /// <summary>The script, its bad lines logged and skipped; null when the file cannot be read.</summary>
+    private static InputScript? LoadInputScript(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"quillfen: cannot read the input script: {e.Message}");
+            return null;
+        }
+        var script = InputScript.Parse(text);
+        foreach (var problem in script.Problems) Log.Warning($"Input script {path}, {problem}; skipped");
+        Log.Info($"Input script {path}: changes up to frame {script.LastFrame}");
+        return script;
     }
 
     private static FileLogSink? OpenLogFile(string dataFolder)

@@ -4,7 +4,6 @@ using Quillfen.Platform.MiniMap;
 using Quillfen.Platform.Rendering;
 using Quillfen.Platform.Scenes;
 using Quillfen.Scenes.City;
-using Quillfen.Scenes.City.Debug;
 
 namespace Quillfen.Scenes;
 
@@ -53,7 +52,7 @@ public static class MiniMapDemoScene
         radar.Target = hero;
         radar.Range = 90f;
         var bounds = city.Bounds;
-        radar.StreetMap = StreetPicture(city);
+        radar.StreetMap = CityRadarPicture.Draw(city);
         radar.StreetMapNorthWest = new Vector2(bounds.MinX, bounds.MinZ);
         radar.StreetMapMetresPerPixel = 1f;
 
@@ -66,21 +65,6 @@ public static class MiniMapDemoScene
         var obj = scene.Create(name);
         obj.Transform.LocalPosition = at;
         obj.Add<MiniMapMarker>().As(MarkerKind.Objective);
-    }
-
-    /// <summary>The debug map of the city at a metre a pixel, as an RGBA texture.</summary>
-    internal static Texture StreetPicture(CityLayout city)
-    {
-        var map = CityPicture.Draw(city, pixelsPerMetre: 1f);
-        var texture = new Texture("CityStreets", map.Width, map.Height) { Repeat = false };
-        for (int i = 0, j = 0; i < map.Width * map.Height; i++, j += 3)
-        {
-            texture.Pixels[i * 4] = map.Pixels[j];
-            texture.Pixels[i * 4 + 1] = map.Pixels[j + 1];
-            texture.Pixels[i * 4 + 2] = map.Pixels[j + 2];
-            texture.Pixels[i * 4 + 3] = 255;
-        }
-        return texture;
     }
 
     /// <summary>Walks a closed loop of waypoints at a steady speed, facing the way it goes.</summary>

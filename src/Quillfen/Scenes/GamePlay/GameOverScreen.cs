@@ -25,11 +25,11 @@ public static class GameOverScreen
     {
         var canvas = UiParts.Canvas(scene, CanvasName, sortOrder: 25);
 
-        var (dialog, panel, modal) = MenuKit.Dialog(scene, DialogName, canvas, new Vector2(640f, 420f), "", "");
+        var (dialog, panel, modal) = MenuKit.Dialog(scene, DialogName, canvas, new Vector2(640f, 360f), "", "");
         over.gameOverTitle_text = MenuKit.Text(scene, "Title", panel.Object, new Vector2(0.5f, 0f), new Vector2(0f, 56f),
             new Vector2(580f, 50f), "", 36f, Color.White, bold: true);
-        Row(scene, panel.Object, "Earned", 140f, out over.missionReward_Text);
-        Row(scene, panel.Object, "Total cash", 200f, out over.TotalMissionReward_Text);
+        Row(scene, panel.Object, "Earned", 130f, out over.missionReward_Text);
+        Row(scene, panel.Object, "Total cash", 185f, out over.TotalMissionReward_Text);
         var next = MenuKit.Button(scene, NextName, panel.Object, new Vector2(0.5f, 1f), new Vector2(205f, -58f), ButtonSize,
             "Next level", ButtonStyle.Primary, null, over.NextButton_OnClick);
         var restart = MenuKit.Button(scene, RestartName, panel.Object, new Vector2(0.5f, 1f), new Vector2(0f, -58f), ButtonSize,

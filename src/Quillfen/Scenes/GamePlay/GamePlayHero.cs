@@ -17,7 +17,7 @@ using Quillfen.Scenes.Sandbox;
 namespace Quillfen.Scenes.GamePlay;
 
 /// <summary>The hero as the gameplay scene holds him: body, controller, orbit camera, HUD and the laser glasses.</summary>
-public sealed record GamePlayHeroParts(ThirdPersonController Hero, OrbitCamera Camera, EquipmentArea Equipment, SceneObject Glasses, LazerScript Laser);
+public sealed record GamePlayHeroParts(ThirdPersonController Hero, OrbitCamera Camera, EquipmentArea Equipment, SceneObject Glasses, LazerScript Laser, KeyHint Keys);
 
 public static class GamePlayHero
 {
@@ -49,9 +49,13 @@ public static class GamePlayHero
 
         var camera = AddCamera(scene, obj.Transform, tuning);
         hero.Camera = camera;
-        hero.Hud = HeroHud.Add(scene, hero);
+        // The laser and flight join the key line when the play screen shows their buttons.
+        hero.Hud = HeroHud.Add(scene, hero,
+        [
+            new(InputNames.Punch, "PUNCH"), new(InputNames.Shoot, "SHOOT"), new(InputNames.Laser, "LASER"), new(InputNames.Fly, "FLY"),
+        ]);
         var (glasses, laser) = AddGlasses(scene, obj, tuning, templates);
-        return new GamePlayHeroParts(hero, camera, equipment, glasses, laser);
+        return new GamePlayHeroParts(hero, camera, equipment, glasses, laser, hero.Hud.Get<KeyHint>()!);
     }
 
     private static OrbitCamera AddCamera(Scene scene, Transform target, GamePlayTuning tuning)

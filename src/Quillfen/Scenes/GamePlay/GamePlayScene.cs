@@ -48,7 +48,7 @@ public static class GamePlayScene
         yield return 0.85f;
 
         var labels = PlayDialogs.Add(scene, play);
-        PlayScreen.Add(scene, play, timer, hero.Laser, labels.Level);
+        PlayScreen.Add(scene, play, timer, hero, labels.Level);
         GameOverScreen.Add(scene, over);
         var loading = LoadingOverlay.Add(scene);
         var radar = AddRadar(scene, city.Layout, tuning, hero.Hero.Object);
@@ -132,7 +132,7 @@ public static class GamePlayScene
         var radar = rect.Object.Add<MiniMap>();
         radar.Target = hero;
         radar.Range = tuning.RadarRange;
-        radar.StreetMap = MiniMapDemoScene.StreetPicture(city);
+        radar.StreetMap = CityRadarPicture.Draw(city);
         radar.StreetMapNorthWest = new Vector2(city.Bounds.MinX, city.Bounds.MinZ);
         radar.StreetMapMetresPerPixel = 1f;
         rect.Object.SetActive(false);

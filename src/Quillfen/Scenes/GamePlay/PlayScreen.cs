@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillfen.Hero;
 using Quillfen.Mission;
 using Quillfen.Platform.Core;
+using Quillfen.Platform.Input;
 using Quillfen.Platform.Rendering;
 using Quillfen.Platform.Scenes;
 using Quillfen.Platform.UI;
@@ -23,8 +24,9 @@ public static class PlayScreen
 
     private static readonly Vector2 Round = new(96f, 96f);
 
-    public static void Add(Scene scene, GamePlayScript play, Countdown timer, LazerScript laser, Label levelLabel)
+    public static void Add(Scene scene, GamePlayScript play, Countdown timer, GamePlayHeroParts hero, Label levelLabel)
     {
+        var laser = hero.Laser;
         var canvas = UiParts.Canvas(scene, CanvasName, sortOrder: 6);
         play.canvas_UI = canvas.Get<Canvas>()!;
 
@@ -59,7 +61,9 @@ public static class PlayScreen
         var inventory = scene.Create("InventoryUI", canvas);
         play.InventoryUI = inventory;
         MenuKit.Button(scene, "Switch weapon", inventory, new Vector2(1f, 1f), new Vector2(-300f, -300f), Round,
-            "ARMS", ButtonStyle.Quiet, null, () => play.inventory_Slots.NextSlot());
+            "ARMS", ButtonStyle.Secondary, null, () => play.inventory_Slots.NextSlot());
+        hero.Keys.Entry(InputNames.Laser)!.ShownWith = play.lazerButton;
+        hero.Keys.Entry(InputNames.Fly)!.ShownWith = play.FlyingButton;
         canvas.SetActive(false);
     }
 

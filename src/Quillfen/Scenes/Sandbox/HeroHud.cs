@@ -1,22 +1,33 @@
 using System.Numerics;
 using Quillfen.Platform.Characters;
 using Quillfen.Platform.Core;
+using Quillfen.Platform.Input;
 using Quillfen.Platform.Rendering;
 using Quillfen.Platform.Scenes;
 using Quillfen.Platform.UI;
 
 namespace Quillfen.Scenes.Sandbox;
 
-/// <summary>The on-foot HUD: health and stamina bars in the bottom-left corner, the held weapon and the keys in the bottom-right.</summary>
+/// <summary>The on-foot HUD: health and stamina bars in the bottom-left corner, the held weapon and the keys to press in the bottom-right.</summary>
 public static class HeroHud
 {
     public const string Name = "HeroHud";
 
     private static readonly Color Plate = new(0.04f, 0.06f, 0.1f, 0.72f);
     private static readonly Color Trough = new(0f, 0f, 0f, 0.55f);
+    // Wide enough for four actions with their keys on one line.
+    private const float WeaponWidth = 290f;
+
     private static readonly Color Caption = new(0.78f, 0.84f, 0.92f);
 
-    public static SceneObject Add(Scene scene, ThirdPersonController hero)
+    /// <summary>The sandbox's keys: fighting, flight and the car.</summary>
+    public static KeyHintEntry[] SandboxKeys() =>
+    [
+        new(InputNames.Punch, "PUNCH"), new(InputNames.Shoot, "SHOOT"), new(InputNames.Fly, "FLY"), new(InputNames.Interact, "CAR"),
+    ];
+
+    /// <summary>The HUD with its key line listing <paramref name="keys"/> (the sandbox's when not given); the line is the canvas's <see cref="KeyHint"/>.</summary>
+    public static SceneObject Add(Scene scene, ThirdPersonController hero, KeyHintEntry[]? keys = null)
     {
         var canvas = UiParts.Canvas(scene, Name, sortOrder: 5);
         var hud = canvas.Add<CharacterHud>();
@@ -26,17 +37,20 @@ public static class HeroHud
         hud.HealthFill = Bar(scene, bars, "Health", 14f, new Color(0.86f, 0.16f, 0.14f));
         hud.StaminaFill = Bar(scene, bars, "Stamina", 54f, new Color(0.95f, 0.72f, 0.12f));
 
-        var weapon = Panel(scene, canvas, "Weapon", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(250f, 96f));
-        var name = UiParts.Rect(scene, "Name", weapon, new Vector2(0f, 0f), new Vector2(16f, 12f), new Vector2(218f, 40f));
+        var weapon = Panel(scene, canvas, "Weapon", new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(WeaponWidth, 96f));
+        var name = UiParts.Rect(scene, "Name", weapon, new Vector2(0f, 0f), new Vector2(16f, 12f), new Vector2(WeaponWidth - 32f, 40f));
         name.Pivot = Vector2.Zero;
         var label = UiParts.Label(name, "", 30f, Color.White, bold: true);
         label.Alignment = TextAlignment.Left;
         label.ShadowOffset = new Vector2(0f, 2f);
         hud.WeaponLabel = label;
-        var keys = UiParts.Rect(scene, "Keys", weapon, new Vector2(0f, 0f), new Vector2(16f, 58f), new Vector2(218f, 26f));
-        keys.Pivot = Vector2.Zero;
-        var hint = UiParts.Label(keys, "F PUNCH  R SHOOT  Q FLY  G CAR", 14f, Caption);
-        hint.Alignment = TextAlignment.Left;
+        var line = UiParts.Rect(scene, "Keys", weapon, new Vector2(0f, 0f), new Vector2(16f, 58f), new Vector2(WeaponWidth - 32f, 26f));
+        line.Pivot = Vector2.Zero;
+        var hint = canvas.Add<KeyHint>();
+        hint.Entries = [.. keys ?? SandboxKeys()];
+        hint.Label = UiParts.Label(line, KeyHint.Text(Bindings.Defaults(), hint.Entries), 14f, Caption);
+        hint.Label.Alignment = TextAlignment.Left;
+        hint.Label.Wrap = false;
         return canvas;
     }
 

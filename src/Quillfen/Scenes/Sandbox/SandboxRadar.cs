@@ -21,7 +21,7 @@ public static class SandboxRadar
         var radar = rect.Object.Add<MiniMap>();
         radar.Target = hero;
         radar.Range = tuning.RadarRange;
-        radar.StreetMap = MiniMapDemoScene.StreetPicture(city);
+        radar.StreetMap = CityRadarPicture.Draw(city);
         radar.StreetMapNorthWest = new Vector2(city.Bounds.MinX, city.Bounds.MinZ);
         radar.StreetMapMetresPerPixel = 1f;
         car.DriverEntered += () => radar.Target = car.Object;
