@@ -144,6 +144,10 @@ internal sealed class LevelDriver : IDisposable
         Objectives.LevelObjects[Level - 1].Transform.Children.Select(c => c.Object).Where(o => o.Name == "Gangsters")
             .SelectMany(g => g.Transform.Children).Select(c => c.Object.Get<ThirdPersonAI>()).OfType<ThirdPersonAI>().ToList();
 
+    /// <summary>The parked gang cars of the level's hideout, the ones the laser burns.</summary>
+    public IReadOnlyList<SceneObject> GangCars() =>
+        Objectives.LevelObjects[Level - 1].Transform.Children.Select(c => c.Object).Where(o => o.Name.StartsWith("Gang car", StringComparison.Ordinal)).ToList();
+
     /// <summary>The level-complete screen, its flag, the reward in the purse and the next level chosen.</summary>
     public void AssertWon()
     {

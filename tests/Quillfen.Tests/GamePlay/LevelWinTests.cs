@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quillfen.Platform.Input;
+using Quillfen.Scenes.GamePlay;
+using Quillfen.State;
 
 namespace Quillfen.Tests.GamePlay;
 
@@ -28,6 +30,43 @@ public sealed class LevelWinTests : IDisposable
 
         game.Press(Key.Q); // land
         game.EnterTalkTrigger();
+        game.AssertWon();
+    }
+
+    public static TheoryData<int> KillingLevels() => [3, 9];
+
+    [Theory]
+    [MemberData(nameof(KillingLevels))]
+    public void Levels_won_by_killing_every_counted_gangster_with_the_laser(int level)
+    {
+        game.Start(level);
+        game.LaserOn();
+        var gangsters = game.Gangsters();
+        Assert.NotEmpty(gangsters);
+        foreach (var gangster in gangsters) game.KillWithLaser(gangster);
+        game.AssertWon();
+    }
+
+    [Fact]
+    public void Level_five_the_gangsters_car_burned_and_the_gangsters_killed()
+    {
+        game.Start(5);
+        game.LaserOn();
+        var car = game.GangCars().First();
+        game.Burn(car, () => game.Objectives.carBurned);
+        Assert.False(GameConstants.levelComplete);
+        foreach (var gangster in game.Gangsters()) game.KillWithLaser(gangster);
+        game.AssertWon();
+    }
+
+    [Fact]
+    public void Level_seven_the_gangsters_killed_then_every_car_burned()
+    {
+        game.Start(7);
+        game.LaserOn();
+        foreach (var gangster in game.Gangsters()) game.KillWithLaser(gangster);
+        Assert.False(game.Objectives.levelSeven_carBurned);
+        foreach (var car in game.GangCars()) game.Burn(car, () => !car.CompareTag(LevelContent.BurnableTag));
         game.AssertWon();
     }
 
