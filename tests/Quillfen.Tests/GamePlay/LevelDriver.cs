@@ -104,6 +104,17 @@ internal sealed class LevelDriver : IDisposable
         Run(0.5f);
     }
 
+    /// <summary>Sets the car down a short run-up before the gate, facing through it, and drives on by the forward key.</summary>
+    public void DriveThrough(SceneObject car, SceneObject gate)
+    {
+        var through = gate.Transform.Forward with { Y = 0f };
+        var start = gate.Transform.Position - Vector3.Normalize(through) * 10f;
+        Stand(car, start with { Y = car.Transform.Position.Y }, start + through);
+        Hold(Key.W);
+        RunUntil(() => !gate.ActiveSelf, 5f);
+        Release(Key.W);
+    }
+
     /// <summary>Switches the laser on by its key; it stays on until pressed again.</summary>
     public void LaserOn()
     {

@@ -70,5 +70,26 @@ public sealed class LevelWinTests : IDisposable
         game.AssertWon();
     }
 
+    [Fact]
+    public void Level_four_the_boss_then_the_car_through_every_road_checkpoint()
+    {
+        game.Start(4);
+        game.TalkToBoss();
+        var trigger = game.Objectives.car_EnteredTrigger;
+        Assert.True(trigger.ActiveInHierarchy);
+        game.Stand(trigger.Transform.Position + new Vector3(0f, 0.1f, 0f), game.Objectives.LevelFour_Car.Transform.Position);
+        game.Run(0.5f);
+        Assert.True(game.Play.vehicle_UI.ActiveSelf, "the car was not handed over");
+        Assert.False(game.Hero.ActiveSelf);
+
+        var car = game.Objectives.LevelFour_Car;
+        foreach (var gate in game.Objectives.car_CheckPoints.ToList())
+        {
+            game.DriveThrough(car, gate);
+            Assert.False(gate.ActiveSelf, $"'{gate.Name}' at {gate.Transform.Position} not crossed; car at {car.Transform.Position}");
+        }
+        game.AssertWon();
+    }
+
     public void Dispose() => game.Dispose();
 }
