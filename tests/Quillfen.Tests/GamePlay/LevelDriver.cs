@@ -24,6 +24,9 @@ internal sealed class LevelDriver : IDisposable
     /// <summary>Where the hero stands from a target: the tilted beams come down onto it from here.</summary>
     public const float FiringDistance = 7f;
 
+    /// <summary>How high a mission car's body rides over the ground it is set on.</summary>
+    private const float RideHeight = 0.9f;
+
     private readonly InputFrame input = new();
     private int cashBefore;
 
@@ -68,7 +71,9 @@ internal sealed class LevelDriver : IDisposable
     {
         obj.Transform.Position = at;
         obj.Transform.EulerAngles = new Vector3(0f, CitySpot.YawTowards(at, facing), 0f);
-        if (obj.Get<Platform.Physics.RigidBody>() is { } body) body.Velocity = Vector3.Zero;
+        if (obj.Get<Platform.Physics.RigidBody>() is not { } body) return;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
     }
 
     public void Stand(Vector3 feet, Vector3 facing) => Stand(Hero, feet, facing);
@@ -104,15 +109,46 @@ internal sealed class LevelDriver : IDisposable
         Run(0.5f);
     }
 
+    /// <summary>Stands a few steps off a trigger and walks through it, from whichever side is open, until <paramref name="done"/>.</summary>
+    public void WalkInto(SceneObject trigger, Func<bool> done)
+    {
+        Assert.True(trigger.ActiveInHierarchy, $"'{trigger.Name}' is switched off");
+        var at = trigger.Transform.Position;
+        foreach (var side in Sides)
+        {
+            Stand(at + side * 4f + new Vector3(0f, 0.1f, 0f), at);
+            Walk(at, 2f);
+            if (done()) return;
+        }
+        Assert.Fail($"could not walk into '{trigger.Name}' at {at}");
+    }
+
     /// <summary>Sets the car down a short run-up before the gate, facing through it, and drives on by the forward key.</summary>
     public void DriveThrough(SceneObject car, SceneObject gate)
     {
         var through = gate.Transform.Forward with { Y = 0f };
-        var start = gate.Transform.Position - Vector3.Normalize(through) * 10f;
-        Stand(car, start with { Y = car.Transform.Position.Y }, start + through);
+        Drive(car, gate.Transform.Position - Vector3.Normalize(through) * 10f, gate.Transform.Position, () => !gate.ActiveSelf);
+    }
+
+    /// <summary>Drives into a trigger from a run-up on whichever side is open, until <paramref name="done"/>.</summary>
+    public void DriveInto(SceneObject car, SceneObject trigger, Func<bool> done)
+    {
+        var at = trigger.Transform.Position;
+        foreach (var side in Sides)
+        {
+            if (Drive(car, at + side * 14f, at, done)) return;
+        }
+        Assert.Fail($"could not drive into '{trigger.Name}' at {at}; car at {car.Transform.Position}");
+    }
+
+    private bool Drive(SceneObject car, Vector3 start, Vector3 to, Func<bool> done)
+    {
+        Stand(car, start with { Y = to.Y + RideHeight }, to);
+        Run(0.5f); // settle on the wheels
         Hold(Key.W);
-        RunUntil(() => !gate.ActiveSelf, 5f);
+        var reached = RunUntil(done, 5f);
         Release(Key.W);
+        return reached;
     }
 
     /// <summary>Switches the laser on by its key; it stays on until pressed again.</summary>

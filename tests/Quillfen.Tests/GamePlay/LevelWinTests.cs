@@ -91,5 +91,53 @@ public sealed class LevelWinTests : IDisposable
         game.AssertWon();
     }
 
+    [Fact]
+    public void Level_six_the_boss_then_the_briefcase_then_back_to_the_boss()
+    {
+        game.Start(6);
+        game.TalkToBoss();
+        Assert.True(game.Objectives.BreifcaseDude.ActiveInHierarchy);
+        game.EnterTalkTrigger();
+        Assert.False(GameConstants.levelComplete);
+
+        game.WalkInto(game.Objectives.BreifCaseCollider, () => game.Objectives.breifCasePicked);
+        Assert.True(game.Objectives.BreifCaseInOurHand.ActiveInHierarchy);
+        game.EnterTalkTrigger();
+        game.AssertWon();
+    }
+
+    [Fact]
+    public void Level_eight_the_gangsters_killed_then_their_car_taken_and_delivered()
+    {
+        game.Start(8);
+        game.LaserOn();
+        Assert.False(game.Objectives.LevelEight_carEnteredTrigger.ActiveSelf);
+        foreach (var gangster in game.Gangsters()) game.KillWithLaser(gangster);
+        Assert.True(game.Objectives.IsGangsterKilled);
+
+        game.WalkInto(game.Objectives.LevelEight_carEnteredTrigger, () => game.Play.vehicle_UI.ActiveSelf);
+        Assert.False(game.Hero.ActiveSelf);
+        Assert.True(game.Objectives.LevelEIght_GivingBackCollider.ActiveInHierarchy);
+        game.DriveInto(game.Objectives.LevelEight_Car, game.Objectives.LevelEIght_GivingBackCollider, () => !GameConstants.isGameStarted);
+        game.AssertWon();
+    }
+
+    [Fact]
+    public void Level_ten_the_boss_the_gangsters_killed_the_folder_taken_back_to_the_boss()
+    {
+        game.Start(10);
+        game.TalkToBoss();
+        Assert.True(game.Objectives.folderOnFloor.ActiveInHierarchy);
+        Assert.False(game.Objectives.FolderCollider.ActiveSelf);
+        game.LaserOn();
+        foreach (var gangster in game.Gangsters()) game.KillWithLaser(gangster);
+        Assert.True(game.Objectives.allEnemiesAreKilled);
+
+        game.WalkInto(game.Objectives.FolderCollider, () => game.Objectives.folderpicked);
+        Assert.True(game.Objectives.folderInHand.ActiveInHierarchy);
+        game.EnterTalkTrigger();
+        game.AssertWon();
+    }
+
     public void Dispose() => game.Dispose();
 }
