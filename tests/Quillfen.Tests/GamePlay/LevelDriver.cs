@@ -167,7 +167,7 @@ internal sealed class LevelDriver : IDisposable
             for (var i = 0; i < 10 && !gangster.IsDead; i++)
             {
                 var at = gangster.Transform.Position with { Y = 0f };
-                Stand(at + side * 4f + new Vector3(0f, Ground(at) + 0.1f, 0f), at);
+                Stand(at + side * 4f + Lift, at);
                 Run(FrameTime * 2);
             }
         }
@@ -180,7 +180,7 @@ internal sealed class LevelDriver : IDisposable
         var at = target.Transform.Position with { Y = 0f };
         foreach (var side in Sides)
         {
-            Stand(at + side * FiringDistance + new Vector3(0f, Ground(at) + 0.1f, 0f), at);
+            Stand(at + side * FiringDistance + Lift, at);
             Run(0.5f);
             if (done()) return;
         }
@@ -205,10 +205,10 @@ internal sealed class LevelDriver : IDisposable
         Assert.Equal(Level + 1, GameConstants.levelNo);
     }
 
-    private static readonly Vector3[] Sides = [Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitX];
+    /// <summary>Just over the kerb, so the hero is set down on a block or a road alike.</summary>
+    private static readonly Vector3 Lift = new(0f, 0.25f, 0f);
 
-    /// <summary>Blocks are raised by the kerb; roads are at 0.</summary>
-    private static float Ground(Vector3 _) => 0.15f;
+    private static readonly Vector3[] Sides = [Vector3.UnitZ, -Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitX];
 
     public void Dispose() => Host.Dispose();
 }
