@@ -19,6 +19,7 @@ public sealed class LevelWinTests : IDisposable
 
         game.Press(Key.Q); // take off
         Assert.True(game.Play.flyingControls.ActiveInHierarchy);
+        ClimbTo(game.Objectives.CheckPoints[0].Transform.Position.Y);
         foreach (var ring in game.Objectives.CheckPoints.ToList())
         {
             var through = ring.Transform.Forward;
@@ -31,6 +32,21 @@ public sealed class LevelWinTests : IDisposable
         game.Press(Key.Q); // land
         game.EnterTalkTrigger();
         game.AssertWon();
+    }
+
+    /// <summary>Up by the climb key for half the way, then the sink key until the climb has stopped, near the height.</summary>
+    private void ClimbTo(float height)
+    {
+        var hero = game.Hero.Transform;
+        var body = game.Hero.Get<Platform.Physics.RigidBody>()!;
+        var halfway = (hero.Position.Y + height) / 2f;
+        game.Hold(Key.Space);
+        Assert.True(game.RunUntil(() => hero.Position.Y > halfway, 15f), $"the hero climbed only to {hero.Position.Y}");
+        game.Release(Key.Space);
+        game.Hold(Key.C);
+        Assert.True(game.RunUntil(() => body.Velocity.Y <= 0f, 10f), "the sink key never stopped the climb");
+        game.Release(Key.C);
+        Assert.InRange(hero.Position.Y, height - 5f, height + 5f);
     }
 
     public static TheoryData<int> KillingLevels() => [3, 9];
