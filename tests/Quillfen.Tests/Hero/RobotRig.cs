@@ -19,13 +19,16 @@ namespace Quillfen.Tests.Hero;
 
 /// <summary>
 /// The robot on a flat ground box inside the small gameplay scene, so its death fails the level through the real
-/// game-over screen. The robot is 3 m tall with its origin at its middle, facing -Z; a traffic car and a
+/// game-over screen. The robot stands at <see cref="Origin"/>, is 3 m tall with its origin at its middle, facing -Z; a traffic car and a
 /// "fireWater" barrel can be put in front of it. Frames are one physics step long.
 /// </summary>
 internal sealed class RobotRig : IDisposable
 {
     public const float Frame = 0.02f;
     public const float Height = 3f;
+
+    /// <summary>Where the robot stands: clear of the hero the gameplay scene switches on at the origin.</summary>
+    public static readonly Vector3 Origin = new(20f, 0f, 0f);
 
     private readonly MissionScene mission = new();
     private readonly InputFrame keys = new();
@@ -81,12 +84,12 @@ internal sealed class RobotRig : IDisposable
 
     public void RunFor(double seconds) => Step((int)Math.Round(seconds / Frame));
 
-    /// <summary>A traffic car driving away along -Z, its near end <paramref name="distance"/> ahead of the robot's front.</summary>
-    public TrafficCar Car(float distance)
+    /// <summary>A standing traffic car 4 m long, its near end <paramref name="distance"/> from the robot's front or back.</summary>
+    public TrafficCar Car(float distance, bool behind = false)
     {
         var car = scene.Create("Car");
         car.Tag = PlayerRobotScript.TrafficCarTag;
-        car.Transform.Position = new Vector3(0f, 1f, -(0.5f + distance + 2f));
+        car.Transform.Position = Origin + new Vector3(0f, 1f, (behind ? 1f : -1f) * (0.5f + distance + 2f));
         var follower = car.Add<PathFollower>();
         follower.Path = new WaypointPath([car.Transform.Position, car.Transform.Position - new Vector3(0f, 0f, 1000f)]);
         follower.Speed = 0f;
@@ -108,7 +111,7 @@ internal sealed class RobotRig : IDisposable
     public SceneObject Wall(float distance)
     {
         var wall = scene.Create("Wall");
-        wall.Transform.Position = new Vector3(0f, 1f, -(0.5f + distance + 0.1f));
+        wall.Transform.Position = Origin + new Vector3(0f, 1f, -(0.5f + distance + 0.1f));
         wall.Add<BoxCollider>().Size = new Vector3(4f, 2f, 0.2f);
         return wall;
     }
@@ -117,7 +120,7 @@ internal sealed class RobotRig : IDisposable
     {
         var barrel = scene.Create("Barrel");
         barrel.Tag = PlayerRobotScript.FireWaterTag;
-        barrel.Transform.Position = new Vector3(3f, 0.5f, -3f);
+        barrel.Transform.Position = Origin + new Vector3(3f, 0.5f, -3f);
         barrel.Add<BoxCollider>();
         return barrel;
     }
@@ -139,9 +142,9 @@ internal sealed class RobotRig : IDisposable
         ground.Add<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
 
         var robot = s.Create("Robot");
-        robot.Transform.Position = new Vector3(0f, Height / 2f, 0f);
+        robot.Transform.Position = Origin + new Vector3(0f, Height / 2f, 0f);
         Body = robot.Add<RigidBody>();
-        Body.Mass = 500f;
+        Body.Mass = 100f;
         Body.FreezeRotation = true;
         Body.Friction = 0f;
         var capsule = robot.Add<CapsuleCollider>();
