@@ -20,7 +20,7 @@ public sealed class RobotJumpTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Locks))]
-    public void A_jump_or_an_attack_holds_the_robot_for_its_whole_length_even_when_the_button_is_let_go_at_once(string action, double length)
+    public void A_jump_or_an_attack_holds_the_robot_and_its_walk_animation_for_its_whole_length_even_when_the_button_is_let_go_at_once(string action, double length)
     {
         rig.Hold(Key.W);
         rig.Step(3);
@@ -31,10 +31,11 @@ public sealed class RobotJumpTests : IDisposable
         var pressedAt = rig.Engine.Clock.Time;
 
         double? freedAt = null;
+        rig.Hold(Key.S); // a free step would walk back and show it in the animation
         for (var i = 0; i < 250 && freedAt == null; i++)
         {
             rig.Step();
-            if (rig.Position.Z < heldAt.Z - 1e-3f) freedAt = rig.Engine.Clock.Time;
+            if (rig.Position.Z > heldAt.Z + 1e-3f) freedAt = rig.Engine.Clock.Time;
             else Assert.Equal(0.11f, rig.Speed);
         }
 
