@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillfen.Actors;
 using Quillfen.Platform.Diagnostics;
 using Quillfen.Platform.Physics;
@@ -35,7 +36,7 @@ public sealed partial class PlayerRobotScript
         if (other.CompareTag(TrafficCarTag) && JoystickPushed()) other.Get<TrafficCar>()!.DestroyCar();
         if (other.CompareTag(FireWaterTag))
         {
-            var effect = Copy(fireWater_Particle, other.Transform.Position, System.Numerics.Quaternion.Identity);
+            var effect = Copy(fireWater_Particle, other.Transform.Position, Quaternion.Identity);
             other.Tag = UntaggedTag;
             effect?.Destroy(FireWaterLifetime);
         }

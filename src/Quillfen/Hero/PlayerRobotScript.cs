@@ -4,6 +4,7 @@ using Quillfen.Mission;
 using Quillfen.Platform.Animation.Animators;
 using Quillfen.Platform.Audio;
 using Quillfen.Platform.Core;
+using Quillfen.Platform.Effects.Particles;
 using Quillfen.Platform.Input;
 using Quillfen.Platform.Mathematics;
 using Quillfen.Platform.Physics;
@@ -173,7 +174,7 @@ public sealed partial class PlayerRobotScript : Component, IContactListener
     {
         yield return Wait.ForSeconds(TakeOffTime);
         ringParticle.SetActive(true);
-        ringParticle.Get<Platform.Effects.Particles.ParticleSystem>()!.Play();
+        ringParticle.Get<ParticleSystem>()!.Play();
         hitAudioSource.Play();
         var physics = Engine!.System<PhysicsWorld>();
         if (physics.SphereCast(myTransform.Position, ImpactRadius, myTransform.Forward, ImpactReach, out hit)
