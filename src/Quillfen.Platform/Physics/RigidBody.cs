@@ -178,7 +178,13 @@ public sealed partial class RigidBody : Component
 
     protected internal override void OnSwitchedOn() => Engine?.System<PhysicsWorld>().Add(this);
 
-    protected internal override void OnSwitchedOff() => World?.Remove(this);
+    /// <summary>Leaves the simulation at rest: switched on again later, it must not set off with the speed it had then.</summary>
+    protected internal override void OnSwitchedOff()
+    {
+        World?.Remove(this);
+        velocity = default;
+        angularVelocity = default;
+    }
 
     protected internal override void CopyFrom(Component source, CopyMap map)
     {

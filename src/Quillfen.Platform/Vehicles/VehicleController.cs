@@ -55,6 +55,8 @@ public sealed partial class VehicleController : Component
     private readonly RaycastHit[] wheelHits = new RaycastHit[8];
     private readonly bool[] wheelOnGround = new bool[8];
     private float turnRate;
+    private bool hadPlayer;
+    private bool pedalsHeldOver;
 
     public RigidBody? Body { get; private set; }
     public int WheelsOnGround { get; private set; }
@@ -74,13 +76,34 @@ public sealed partial class VehicleController : Component
     {
         if (Engine is not { } engine) return;
         var map = engine.System<InputMap>();
-        if (PlayerControlled)
-        {
-            Throttle = map.Axis(InputNames.Vertical);
-            Steering = map.Axis(InputNames.Horizontal);
-            Braking = map.IsDown(InputNames.Brake);
-        }
+        if (PlayerControlled) ReadPedals(map);
+        else if (hadPlayer) LetGo();
+        hadPlayer = PlayerControlled;
         ReadDoorButton(map);
+    }
+
+    /// <summary>Taken over (or switched on) under the player's control, the car waits for him to be off the pedals.</summary>
+    protected internal override void OnSwitchedOn() => hadPlayer = false;
+
+    /// <summary>
+    /// The forward key the player walked up to the car with is still down when it is handed to him: the pedals
+    /// count only once they have been let go since, so the car does not drive off on its own.
+    /// </summary>
+    private void ReadPedals(InputMap map)
+    {
+        if (!hadPlayer) pedalsHeldOver = true;
+        var pedal = map.Axis(InputNames.Vertical);
+        if (pedal == 0f) pedalsHeldOver = false;
+        Throttle = pedalsHeldOver ? 0f : pedal;
+        Steering = map.Axis(InputNames.Horizontal);
+        Braking = map.IsDown(InputNames.Brake);
+    }
+
+    /// <summary>The player's foot leaves the pedal with the keys; the brake stays as it was, so a car left braking stays put.</summary>
+    private void LetGo()
+    {
+        Throttle = 0f;
+        Steering = 0f;
     }
 
     protected internal override void OnPhysicsStep()

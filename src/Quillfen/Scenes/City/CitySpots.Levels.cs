@@ -7,21 +7,22 @@ public sealed partial class CitySpots
     /// <summary>A spot by block and offset from the block centre (+dx east, +dz south).</summary>
     private readonly record struct BlockSpot(int Column, int Row, float Dx, float Dz, float Yaw);
 
-    /// <summary>Spawn and boss of a level; the talk trigger lies in front of the boss.</summary>
+    /// <summary>Spawn and boss of a level; the talk trigger lies in front of the boss. A spawn's yaw is left at 0: it is
+    /// worked out from the level's first objective.</summary>
     private readonly record struct LevelPlan(BlockSpot Spawn, BlockSpot Boss);
 
     // Plazas: (3,1) north of the museum, (1,3) west, (5,3) east, (4,5) by the harbour.
     private static readonly LevelPlan[] Plans =
     [
-        new(new(3, 1, 0f, -12f, 180f), new(3, 2, -10f, -15f, 270f)), // 1: the museum's curator
+        new(new(3, 1, 0f, -12f, 0f), new(3, 2, -10f, -15f, 270f)), // 1: the museum's curator
         new(new(1, 3, 0f, 12f, 0f), new(1, 3, -9f, -6f, 270f)),      // 2: west plaza
         new(new(3, 1, 10f, 12f, 0f), new(3, 1, -9f, 6f, 270f)),      // 3: north plaza
         new(new(5, 3, 0f, 12f, 0f), new(5, 3, -9f, -6f, 270f)),      // 4: east plaza, the car by its east kerb
         new(new(5, 3, -10f, 12f, 0f), new(5, 3, 9f, 6f, 90f)),       // 5: east plaza
-        new(new(4, 5, 0f, -12f, 180f), new(4, 5, -9f, 6f, 270f)),    // 6: harbour plaza
+        new(new(4, 5, 0f, -12f, 0f), new(4, 5, -9f, 6f, 270f)),    // 6: harbour plaza
         new(new(1, 3, 10f, 12f, 0f), new(1, 3, 9f, 6f, 90f)),        // 7: west plaza
-        new(new(4, 5, 10f, -12f, 180f), new(4, 5, 9f, -6f, 90f)),    // 8: harbour plaza
-        new(new(4, 5, -10f, -12f, 180f), new(4, 5, 9f, 6f, 90f)),    // 9: harbour plaza
+        new(new(4, 5, 10f, -12f, 0f), new(4, 5, 9f, -6f, 90f)),    // 8: harbour plaza
+        new(new(4, 5, -10f, -12f, 0f), new(4, 5, 9f, 6f, 90f)),    // 9: harbour plaza
         new(new(3, 1, -10f, 12f, 0f), new(3, 1, 9f, -6f, 90f)),      // 10: north plaza
     ];
 

@@ -12,18 +12,30 @@ public sealed partial class CitySpots
     public const int LevelCount = 10;
 
     private readonly CityMap _map;
+    private readonly IReadOnlyList<Obstacle> _obstacles;
 
     internal CitySpots(CityMap map, IReadOnlyList<Obstacle> obstacles)
     {
         _map = map;
+        _obstacles = obstacles;
         AirCheckpoints = AirCourse.Lift(AirCourseGround(), obstacles);
         RoadCheckpoints = RoadRoute();
         Hideouts = BuildHideouts();
         PropsToBurn = BurnList();
     }
 
-    /// <summary>Where the hero starts the level (the level's spawn point).</summary>
-    public CitySpot HeroSpawn(int level) => Ground(Level(level).Spawn);
+    /// <summary>
+    /// Where the hero starts the level (the level's spawn point), facing his first objective (level 1's glasses, else
+    /// the boss's talk spot), turned aside as little as needed so holding forward does not walk him into a fountain or a tree.
+    /// </summary>
+    public CitySpot HeroSpawn(int level)
+    {
+        var at = Ground(Level(level).Spawn).Position;
+        return new CitySpot(at, OpenYaw(at, FirstObjective(level)));
+    }
+
+    /// <summary>Where the hero is sent first when the level starts.</summary>
+    public Vector3 FirstObjective(int level) => level == 1 ? MuseumGlasses.Position : TalkTrigger(level).Position;
 
     /// <summary>Where the level's boss stands, facing the spot the hero is put on to talk.</summary>
     public CitySpot Boss(int level) => CitySpot.Facing(Ground(Level(level).Boss).Position, TalkTrigger(level).Position);

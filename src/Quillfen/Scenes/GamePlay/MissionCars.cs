@@ -14,12 +14,13 @@ namespace Quillfen.Scenes.GamePlay;
 /// <summary>A car the hero takes over in a mission; it carries its own trigger dispatcher, as the hero is off while driving.</summary>
 public static class MissionCars
 {
+    /// <summary>How high the body's centre rides over the ground it is parked on (the level 8 yard is kerb-high, not road level).</summary>
     private const float RideHeight = 0.9f;
 
     public static SceneObject Add(Scene scene, SceneObject group, string name, CitySpot spot, GamePlayTuning tuning, Material paint)
     {
         var obj = scene.Create(name, group);
-        obj.Transform.Position = spot.Position with { Y = RideHeight };
+        obj.Transform.Position = spot.Position + new Vector3(0f, RideHeight, 0f);
         obj.Transform.EulerAngles = spot.EulerAngles;
         obj.Add<BoxCollider>().Size = new Vector3(CarMesh.Width, 0.8f, CarMesh.Length);
         obj.Add<RigidBody>().Mass = 1200f;
