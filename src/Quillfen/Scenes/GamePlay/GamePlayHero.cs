@@ -1,17 +1,14 @@
 using System.Numerics;
-using Quillfen.Content.Meshes;
 using Quillfen.Hero;
-using Quillfen.Platform.Input;
-using Quillfen.Platform.Animation.Humanoid;
 using Quillfen.Platform.Cameras;
 using Quillfen.Platform.Characters;
 using Quillfen.Platform.Core;
 using Quillfen.Platform.Effects.Lines;
 using Quillfen.Platform.Effects.Particles;
-using Quillfen.Platform.MiniMap;
-using Quillfen.Platform.Physics;
+using Quillfen.Platform.Input;
 using Quillfen.Platform.Rendering;
 using Quillfen.Platform.Scenes;
+using Quillfen.Scenes.Figures;
 using Quillfen.Scenes.Sandbox;
 
 namespace Quillfen.Scenes.GamePlay;
@@ -21,33 +18,19 @@ public sealed record GamePlayHeroParts(ThirdPersonController Hero, OrbitCamera C
 
 public static class GamePlayHero
 {
-    public const string Name = "SuperHero";
-    public const string CameraName = "HeroCamera";
+    public const string Name = HeroRig.Name;
+    public const string CameraName = HeroRig.CameraName;
     public const string GlassesName = "LazerGlasses";
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = HeroRig.PlayerTag;
 
     private static readonly Vector4 BeamColour = new(1f, 0.12f, 0.08f, 1f);
 
     public static GamePlayHeroParts Add(Scene scene, GamePlayTuning tuning, SceneObject templates)
     {
-        var obj = scene.Create(Name);
-        obj.Tag = PlayerTag;
-        obj.Add<CapsuleCollider>();
-        obj.Add<RigidBody>().Mass = 80f;
-        var hero = obj.Add<ThirdPersonController>();
-        hero.WalkSpeed = tuning.HeroWalkSpeed;
-        hero.SprintSpeed = tuning.HeroSprintSpeed;
-        hero.JumpHeight = tuning.HeroJumpHeight;
-        hero.MaxHealth = tuning.HeroHealth;
-        hero.PunchDamage = tuning.HeroPunchDamage;
-        hero.HealthRecoveryRate = tuning.HeroHealthRecovery;
-        var animator = HeroModel.Add(obj, HeroModel.Animations(tuning.HeroWalkSpeed, tuning.HeroSprintSpeed));
-        hero.animator = animator;
-        var equipment = AddPistol(scene, animator.Object, hero, tuning);
-        hero.Equipment = equipment;
-        obj.Add<MiniMapMarker>().As(MarkerKind.Hero);
-
-        var camera = AddCamera(scene, obj.Transform, tuning);
+        var stats = tuning.HeroStats();
+        var hero = HeroRig.AddBody(scene, stats);
+        var obj = hero.Object;
+        var camera = HeroRig.AddCamera(scene, obj.Transform, stats);
         hero.Camera = camera;
         // The laser and flight join the key line when the play screen shows their buttons.
         hero.Hud = HeroHud.Add(scene, hero,
@@ -55,41 +38,7 @@ public static class GamePlayHero
             new(InputNames.Punch, "PUNCH"), new(InputNames.Shoot, "SHOOT"), new(InputNames.Laser, "LASER"), new(InputNames.Fly, "FLY"),
         ]);
         var (glasses, laser) = AddGlasses(scene, obj, tuning, templates);
-        return new GamePlayHeroParts(hero, camera, equipment, glasses, laser, hero.Hud.Get<KeyHint>()!);
-    }
-
-    private static OrbitCamera AddCamera(Scene scene, Transform target, GamePlayTuning tuning)
-    {
-        var obj = scene.Create(CameraName);
-        var camera = obj.Add<Camera>();
-        camera.FieldOfView = 60f;
-        camera.FarClip = 700f;
-        var orbit = obj.Add<OrbitCamera>();
-        orbit.Target = target;
-        orbit.Pitch = tuning.CameraPitch;
-        orbit.Distance = tuning.CameraDistance;
-        orbit.MaxDistance = 10f;
-        orbit.TargetOffset = new Vector3(0f, 1.6f, 0f);
-        orbit.DragToRotate = true;
-        orbit.DragButton = MouseButton.Right; // the left button punches
-        return orbit;
-    }
-
-    private static EquipmentArea AddPistol(Scene scene, SceneObject model, ThirdPersonController owner, GamePlayTuning tuning)
-    {
-        var hand = FigureParts.Bone(model, HumanoidBone.RightForearm)!;
-        var gunObj = scene.Create("Pistol", hand);
-        gunObj.Transform.LocalPosition = new Vector3(0f, -0.3f, 0f);
-        var gun = gunObj.Add<ShooterWeapon>();
-        gun.DisplayName = "PISTOL";
-        gun.Damage = tuning.HeroGunDamage;
-        gun.Ammo = tuning.HeroGunRounds;
-        gun.Range = 80f;
-        gun.FireInterval = 0.2f;
-        var equipment = owner.Object.Add<EquipmentArea>();
-        equipment.Owner = owner;
-        equipment.Slots = [gun, null];
-        return equipment;
+        return new GamePlayHeroParts(hero, camera, hero.Equipment!, glasses, laser, hero.Hud.Get<KeyHint>()!);
     }
 
     /// <summary>

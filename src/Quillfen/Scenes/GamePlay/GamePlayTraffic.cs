@@ -8,11 +8,11 @@ using Quillfen.Platform.Audio;
 using Quillfen.Platform.Core;
 using Quillfen.Platform.Effects.Particles;
 using Quillfen.Platform.MiniMap;
-using Quillfen.Platform.Paths;
 using Quillfen.Platform.Physics;
 using Quillfen.Platform.Rendering;
 using Quillfen.Platform.Scenes;
 using Quillfen.Scenes.City.Build;
+using Quillfen.Scenes.Figures;
 
 namespace Quillfen.Scenes.GamePlay;
 
@@ -20,7 +20,6 @@ namespace Quillfen.Scenes.GamePlay;
 public static class GamePlayTraffic
 {
     public const string RootName = "Traffic";
-    public const string CarTag = "trafficCar";
 
     private static readonly Color[] Paints =
     [
@@ -41,21 +40,7 @@ public static class GamePlayTraffic
         var loops = city.TrafficPaths.Count;
         for (var i = 0; i < tuning.TrafficCars && loops > 0; i++)
         {
-            var waypoints = city.Layout.TrafficLoops[i % loops].Waypoints;
-            var obj = scene.Create($"Traffic car {i + 1}", root);
-            obj.Tag = CarTag;
-            obj.Transform.LocalPosition = waypoints[(i * 7) % waypoints.Count];
-            var follower = obj.Add<PathFollower>();
-            follower.Path = city.TrafficPaths[i % loops];
-            follower.Speed = tuning.TrafficSpeed;
-            obj.Add<RigidBody>().IsKinematic = true;
-            var hull = obj.Add<BoxCollider>();
-            hull.Size = new Vector3(CarMesh.Width, CarMesh.Height, CarMesh.Length);
-            hull.Center = new Vector3(0f, CarMesh.Height / 2f, 0f);
-            var zone = obj.Add<BoxCollider>();
-            zone.IsTrigger = true;
-            zone.Size = new Vector3(CarMesh.Width + 0.6f, 2f, 5f);
-            zone.Center = new Vector3(0f, 1f, -CarMesh.Length / 2f - 2.5f);
+            var obj = TrafficCarRig.Add(scene, root, city, i, tuning.TrafficSpeed, out var hull);
             obj.Add<AudioSource>();
             obj.Add<MiniMapMarker>().As(MarkerKind.Car);
             var car = obj.Add<TrafficCar>();

@@ -79,4 +79,11 @@ public sealed class GamePlayTuning
         var text = Environment.GetEnvironmentVariable(LevelVariable);
         return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level) && level is >= 1 and <= 10 ? level : 1;
     }
+
+    public Figures.HeroStats HeroStats() => new(HeroWalkSpeed, HeroSprintSpeed, HeroJumpHeight, HeroHealth, HeroPunchDamage,
+        HeroHealthRecovery, HeroGunDamage, HeroGunRounds, CameraPitch, CameraDistance);
+
+    public Figures.GangsterStats GangsterStats() => new(GangsterHealth, GangsterPunchDamage, GangsterPunchInterval,
+        GangsterSightRange, GangsterLoseSightRange, GangsterShootRange, GangsterGunDamage, GangsterFireInterval,
+        GangsterRemoveAfterDeath);
 }

@@ -2,11 +2,10 @@ using System.Numerics;
 using Quillfen.Content.Meshes;
 using Quillfen.Platform.Core;
 using Quillfen.Platform.MiniMap;
-using Quillfen.Platform.Paths;
-using Quillfen.Platform.Physics;
 using Quillfen.Platform.Rendering;
 using Quillfen.Platform.Scenes;
 using Quillfen.Scenes.City.Build;
+using Quillfen.Scenes.Figures;
 
 namespace Quillfen.Scenes.Sandbox;
 
@@ -14,7 +13,7 @@ namespace Quillfen.Scenes.Sandbox;
 public static class SandboxTraffic
 {
     public const string RootName = "Traffic";
-    public const string CarTag = "trafficCar";
+    public const string CarTag = TrafficCarRig.CarTag;
 
     private static readonly Color[] Paints =
     [
@@ -27,31 +26,12 @@ public static class SandboxTraffic
     public static void Add(Scene scene, CityScene city, SandboxTuning tuning)
     {
         var root = scene.Create(RootName);
-        var loops = city.TrafficPaths.Count;
         for (var i = 0; i < tuning.TrafficCars; i++)
         {
-            var path = city.TrafficPaths[i % loops];
-            var waypoints = city.Layout.TrafficLoops[i % loops].Waypoints;
-            var car = scene.Create($"Traffic car {i + 1}", root);
-            car.Tag = CarTag;
-            // Cars sharing a loop start spread along it.
-            car.Transform.LocalPosition = waypoints[(i * 7 + i / loops * waypoints.Count / 3) % waypoints.Count];
+            var car = TrafficCarRig.Add(scene, root, city, i, tuning.TrafficSpeed, out _);
             var renderer = car.Add<MeshRenderer>();
             renderer.Mesh = Meshes.Value[i % Paints.Length];
             renderer.Material = city.Materials.Painted;
-            var follower = car.Add<PathFollower>();
-            follower.Path = path;
-            follower.Speed = tuning.TrafficSpeed;
-            var body = car.Add<RigidBody>();
-            body.IsKinematic = true;
-            var hull = car.Add<BoxCollider>();
-            hull.Size = new Vector3(CarMesh.Width, CarMesh.Height, CarMesh.Length);
-            hull.Center = new Vector3(0f, CarMesh.Height / 2f, 0f);
-            // The volume ahead the car will not drive into while the hero stands there.
-            var sensor = car.Add<BoxCollider>();
-            sensor.IsTrigger = true;
-            sensor.Size = new Vector3(CarMesh.Width + 0.6f, 2f, 5f);
-            sensor.Center = new Vector3(0f, 1f, -CarMesh.Length / 2f - 2.5f);
             car.Add<HaltingCar>().TargetTag = SandboxHero.PlayerTag;
             car.Add<MiniMapMarker>().As(MarkerKind.Car);
         }

@@ -82,4 +82,11 @@ public sealed class SandboxTuning
         };
         return t;
     }
+
+    public Figures.HeroStats HeroStats() => new(HeroWalkSpeed, HeroSprintSpeed, HeroJumpHeight, HeroHealth, HeroPunchDamage,
+        HeroHealthRecovery, HeroGunDamage, HeroGunRounds, CameraPitch, CameraDistance);
+
+    public Figures.GangsterStats GangsterStats() => new(GangsterHealth, GangsterPunchDamage, GangsterPunchInterval,
+        GangsterSightRange, GangsterLoseSightRange, GangsterShootRange, GangsterGunDamage, GangsterFireInterval,
+        GangsterRemoveAfterDeath);
 }
