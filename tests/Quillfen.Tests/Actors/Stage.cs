@@ -7,6 +7,7 @@ using Quillfen.Platform.Hosting;
 using Quillfen.Platform.Quality;
 using Quillfen.Platform.Scenes;
 using Quillfen.Platform.UI;
+using Quillfen.Scenes.Menus;
 using Quillfen.Tests.State;
 
 namespace Quillfen.Tests.Actors;
@@ -85,17 +86,7 @@ internal sealed class Stage : IDisposable
         var canvas = scene.Create("Settings");
         canvas.Add<Canvas>();
         Image Picture(string name) => scene.Create(name, canvas).Add<Image>();
-        manager.musicButton = Picture("Music");
-        manager.musicTick = Picture("Music tick");
-        manager.soundButton = Picture("Sound");
-        manager.SoundTick = Picture("Sound tick");
-        manager.lowButton = Picture("Low");
-        manager.LowTick = Picture("Low tick");
-        manager.mediumButton = Picture("Medium");
-        manager.MediumTick = Picture("Medium tick");
-        manager.highButton = Picture("High");
-        manager.HighTick = Picture("High tick");
-        manager.Tick = Picture("Tick");
+        SoundRig.WireSwitchImages(manager, Picture);
         return manager;
     }
 

@@ -8,6 +8,7 @@ using Quillfen.Platform.Quality;
 using Quillfen.Platform.Rendering;
 using Quillfen.Platform.Scenes;
 using Quillfen.Platform.UI;
+using Quillfen.Scenes.Menus;
 using Quillfen.Tests.State;
 
 namespace Quillfen.Tests.Audio;
@@ -110,17 +111,7 @@ internal sealed class SoundScene : IDisposable
             image.Color = AuthoredColor;
             return image;
         }
-        manager.musicButton = Picture("Music");
-        manager.musicTick = Picture("Music tick");
-        manager.soundButton = Picture("Sound");
-        manager.SoundTick = Picture("Sound tick");
-        manager.lowButton = Picture("Low");
-        manager.LowTick = Picture("Low tick");
-        manager.mediumButton = Picture("Medium");
-        manager.MediumTick = Picture("Medium tick");
-        manager.highButton = Picture("High");
-        manager.HighTick = Picture("High tick");
-        manager.Tick = Picture("Tick");
+        SoundRig.WireSwitchImages(manager, Picture);
         Manager = manager;
     }
 

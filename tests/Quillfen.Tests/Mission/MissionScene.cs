@@ -1,13 +1,13 @@
 using System.Numerics;
-using Quillfen.Hero;
 using Quillfen.Ads;
 using Quillfen.Audio;
+using Quillfen.Hero;
 using Quillfen.Menus;
 using Quillfen.Mission;
+using Quillfen.Platform.Ads;
 using Quillfen.Platform.Animation.Clips;
 using Quillfen.Platform.Animation.Curves;
 using Quillfen.Platform.Audio;
-using Quillfen.Platform.Ads;
 using Quillfen.Platform.Cameras;
 using Quillfen.Platform.Characters;
 using Quillfen.Platform.Core;
@@ -16,6 +16,7 @@ using Quillfen.Platform.Hosting;
 using Quillfen.Platform.Physics;
 using Quillfen.Platform.Scenes;
 using Quillfen.Platform.UI;
+using Quillfen.Scenes.Menus;
 using Quillfen.Tests.Ads;
 using Quillfen.Tests.State;
 
@@ -233,17 +234,7 @@ internal sealed class MissionScene : IDisposable
         var settings = scene.Create("Settings", root);
         settings.Add<Canvas>();
         Image Picture(string name) => scene.Create(name, settings).Add<Image>();
-        manager.musicButton = Picture("Music");
-        manager.musicTick = Picture("Music tick");
-        manager.soundButton = Picture("Sound");
-        manager.SoundTick = Picture("Sound tick");
-        manager.lowButton = Picture("Low");
-        manager.LowTick = Picture("Low tick");
-        manager.mediumButton = Picture("Medium");
-        manager.MediumTick = Picture("Medium tick");
-        manager.highButton = Picture("High");
-        manager.HighTick = Picture("High tick");
-        manager.Tick = Picture("Tick");
+        SoundRig.WireSwitchImages(manager, Picture);
         return manager;
     }
 

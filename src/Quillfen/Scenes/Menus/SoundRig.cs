@@ -40,18 +40,23 @@ public static class SoundRig
     {
         var holder = scene.Create("Sound switches (shown in the main menu's settings)", s.Object);
         holder.SetActive(false);
-        Image Img(string name) => scene.Create(name + " switch", holder).Add<Image>();
-        s.musicButton = Img("Music");
-        s.musicTick = Img("Music tick");
-        s.soundButton = Img("Sound");
-        s.SoundTick = Img("Sound tick");
-        s.lowButton = Img("Low");
-        s.LowTick = Img("Low tick");
-        s.mediumButton = Img("Medium");
-        s.MediumTick = Img("Medium tick");
-        s.highButton = Img("High");
-        s.HighTick = Img("High tick");
-        s.Tick = Img("Tick");
+        WireSwitchImages(s, name => scene.Create(name + " switch", holder).Add<Image>());
+    }
+
+    /// <summary>Gives the manager every switch and quality image it colours, each made by <paramref name="image"/> from its name.</summary>
+    public static void WireSwitchImages(SoundManagerScript s, Func<string, Image> image)
+    {
+        s.musicButton = image("Music");
+        s.musicTick = image("Music tick");
+        s.soundButton = image("Sound");
+        s.SoundTick = image("Sound tick");
+        s.lowButton = image("Low");
+        s.LowTick = image("Low tick");
+        s.mediumButton = image("Medium");
+        s.MediumTick = image("Medium tick");
+        s.highButton = image("High");
+        s.HighTick = image("High tick");
+        s.Tick = image("Tick");
     }
 
     private static AudioSource Source(Scene scene, SceneObject parent, string name, bool loop)
