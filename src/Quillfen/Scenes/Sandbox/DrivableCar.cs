@@ -1,13 +1,11 @@
 using System.Numerics;
-using Quillfen.Content.Meshes;
 using Quillfen.Platform.Cameras;
 using Quillfen.Platform.Characters;
 using Quillfen.Platform.Core;
-using Quillfen.Platform.MiniMap;
-using Quillfen.Platform.Physics;
 using Quillfen.Platform.Rendering;
 using Quillfen.Platform.Scenes;
 using Quillfen.Platform.Vehicles;
+using Quillfen.Scenes.Figures;
 
 namespace Quillfen.Scenes.Sandbox;
 
@@ -17,29 +15,13 @@ public static class DrivableCar
     public const string Name = "HeroCar";
     public const string CameraName = "DriveCamera";
 
-    /// <summary>Height of the body's centre above the road once it sits on its springs.</summary>
-    private const float RideHeight = 0.9f;
-
     public static VehicleController Add(Scene scene, SandboxTuning tuning, Vector3 road, Vector3 facing, ThirdPersonController hero, Material paint)
     {
-        var obj = scene.Create(Name);
-        obj.Transform.SetPositionAndRotation(road + new Vector3(0f, RideHeight, 0f),
-            Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-facing.X, -facing.Z)));
-        obj.Add<BoxCollider>().Size = new Vector3(CarMesh.Width, 0.8f, CarMesh.Length);
-        obj.Add<RigidBody>().Mass = 1200f;
-        var body = scene.Create("Body", obj);
-        // The mesh stands on its origin; the wheels reach the road at the ride height.
-        body.Transform.LocalPosition = new Vector3(0f, -0.97f, 0f);
-        var renderer = body.Add<MeshRenderer>();
-        renderer.Mesh = CarMesh.Build(new Color(0.95f, 0.78f, 0.1f));
-        renderer.Material = paint;
-        var car = obj.Add<VehicleController>();
+        var car = DrivableCarRig.Add(scene, Name, null, road, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-facing.X, -facing.Z)),
+            new Color(0.95f, 0.78f, 0.1f), paint, tuning.CarTopSpeed, tuning.CarAcceleration);
         car.Hero = hero;
-        car.MaxSpeed = tuning.CarTopSpeed;
-        car.Acceleration = tuning.CarAcceleration;
         car.EnterRange = 3.5f;
         car.Braking = true;
-        obj.Add<MiniMapMarker>().As(MarkerKind.Car).Color = new Color(0.35f, 0.9f, 1f);
 
         var cameraObj = scene.Create(CameraName);
         var camera = cameraObj.Add<Camera>();
