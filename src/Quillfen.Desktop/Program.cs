@@ -13,6 +13,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        PosixFolderSync.Install();
         var (options, error) = CommandLine.Parse(args);
         if (options == null)
         {
