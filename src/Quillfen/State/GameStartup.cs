@@ -19,6 +19,7 @@ public static class GameStartup
         if (noAds) settings = settings.With(GameSettings.AdsOff, true);
         GameSettings.Current = settings;
         ProgressStore.Current = new KeyValueStore(DataFolder.Progress(dataFolder));
+        ProgressCounters.ClampStored();
         AdNetworkSetup.Install(engine, settings, Path.Combine(dataFolder, ConsentFileName));
         engine.System<InputMap>().Bindings = BindingsFile.Load(Path.Combine(DataFolder.Config(dataFolder), BindingsFile.FileName));
         // The two pieces take a moment to synthesize; the splash screen hides it.
