@@ -54,9 +54,10 @@ public static class Program
             InputScript? script = null;
             if (options.Input != null && (script = LoadInputScript(options.Input)) == null) return 2;
             GameStartup.Prepare(engine, dataFolder, options.NoAds);
+            using var signals = new StopSignals(engine);
             var exitCode = options.Headless ? RunHeadless(engine, options, script) : DesktopWindow.Run(engine, options, dataFolder, script);
             GameStartup.Shutdown();
-            return exitCode;
+            return signals.ExitCode ?? exitCode;
         }
         finally
         {

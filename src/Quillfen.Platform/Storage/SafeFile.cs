@@ -51,7 +51,9 @@ public static class SafeFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"{what} not saved to '{Path.GetFullPath(path)}' ({e.Message}); the old file is kept");
+            var full = Path.GetFullPath(path);
+            var kept = (files ?? DiskStoreFiles.Instance).Exists(full) ? "; the old file is kept" : "";
+            Log.Warning($"{what} not saved to '{full}' ({e.Message}){kept}");
             return false;
         }
     }
