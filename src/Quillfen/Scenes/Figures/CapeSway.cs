@@ -15,7 +15,7 @@ public sealed class CapeSway : Component
     public Transform? Hem;
 
     /// <summary>How far back the air pushes the cape, per metre per second of speed.</summary>
-    public float Drag = 0.14f;
+    public float Drag = 0.2f;
     /// <summary>How quickly the cape follows (per second).</summary>
     public float Response = 7f;
     public float FlutterDegrees = 7f;
