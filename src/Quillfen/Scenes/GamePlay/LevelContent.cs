@@ -88,6 +88,7 @@ public sealed class LevelContent(Scene scene, CityScene city, GamePlayTuning tun
     {
         var obj = scene.Create("TalkCamera");
         var camera = obj.Add<Camera>();
+        obj.Add<Platform.Audio.AudioListener>();
         camera.FieldOfView = 50f;
         camera.FarClip = 500f;
         obj.SetActive(false);
