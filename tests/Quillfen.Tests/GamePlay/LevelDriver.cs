@@ -142,7 +142,8 @@ internal sealed class LevelDriver : IDisposable
         Assert.Fail($"could not drive into '{trigger.Name}' at {at}; car at {car.Transform.Position}");
     }
 
-    private bool Drive(SceneObject car, Vector3 start, Vector3 to, Func<bool> done)
+    /// <summary>Sets the car down at <paramref name="start"/> facing <paramref name="to"/> and drives on until <paramref name="done"/>.</summary>
+    public bool Drive(SceneObject car, Vector3 start, Vector3 to, Func<bool> done)
     {
         Stand(car, start with { Y = to.Y + RideHeight }, to);
         Run(0.5f); // settle on the wheels

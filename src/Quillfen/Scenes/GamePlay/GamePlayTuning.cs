@@ -56,6 +56,11 @@ public sealed class GamePlayTuning
     /// <summary>Level 3's street crew, on top of the yard's gangsters.</summary>
     public int LevelThreeStreetEnemies = 2;
 
+    // Pedestrians on the sidewalks round the spawn.
+    public int Pedestrians = 12;
+    public int PedestrianBlocks = 6;
+    public float PedestrianSpeed = 1.3f;
+
     // The robot form.
     public float RobotWalkSpeed = 4f;
     public float RobotTurnSpeed = 2.4f;

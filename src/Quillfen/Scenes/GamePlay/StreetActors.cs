@@ -32,5 +32,7 @@ public sealed class StreetActors(Scene scene, CityScene city, GamePlayTuning tun
             objectives.LevelThree_CheckForLevelComplete).Count;
         objectives.LevelNine_EnemiesToKill = StreetEnemies.Add(scene, objectives.LevelObjects[8],
             spots.Hideout(9).Gangsters.Select(g => g.Position), wiring, objectives.LevelNine_CheckForLevelComplete).Count;
+        Pedestrians.Add(scene, city.Layout, spots.HeroSpawn(GameConstants.levelNo).Position, tuning);
+        robot.Robot.ringParticle.Add<LandingShock>();
     }
 }
