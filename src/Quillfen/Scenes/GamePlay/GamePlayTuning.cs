@@ -61,6 +61,11 @@ public sealed class GamePlayTuning
     public int PedestrianBlocks = 6;
     public float PedestrianSpeed = 1.3f;
 
+    // Level 7's tank, slower than the traffic it meets.
+    public float TankSpeed = 5f;
+    /// <summary>How near the burning yard's centre the hero sets its store off.</summary>
+    public float YardBlastDistance = 30f;
+
     // The robot form.
     public float RobotWalkSpeed = 4f;
     public float RobotTurnSpeed = 2.4f;

@@ -62,8 +62,14 @@ public sealed class PedestrianStrikes : Component, ITriggerListener
 public sealed class BlastReach : Component
 {
     public float Radius = 6f;
+    /// <summary>Plays "blast" as it goes off, where nothing else does.</summary>
+    public Audio.SoundManagerScript? Sounds;
 
-    protected override void OnStarted() => StrikeAround(Engine!, Transform.Position, Radius);
+    protected override void OnStarted()
+    {
+        Sounds?.PlayAudioClip("blast");
+        StrikeAround(Engine!, Transform.Position, Radius);
+    }
 
     /// <summary>Strikes every pedestrian whose body is within <paramref name="radius"/> of <paramref name="centre"/>.</summary>
     public static void StrikeAround(Engine engine, Vector3 centre, float radius)

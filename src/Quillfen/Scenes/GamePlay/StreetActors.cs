@@ -4,6 +4,7 @@ using Quillfen.Mission;
 using Quillfen.Platform.Core;
 using Quillfen.Platform.Effects.Particles;
 using Quillfen.Platform.Scenes;
+using Quillfen.Scenes.City;
 using Quillfen.Scenes.City.Build;
 using Quillfen.Scenes.Sandbox;
 using Quillfen.State;
@@ -34,5 +35,21 @@ public sealed class StreetActors(Scene scene, CityScene city, GamePlayTuning tun
             spots.Hideout(9).Gangsters.Select(g => g.Position), wiring, objectives.LevelNine_CheckForLevelComplete).Count;
         Pedestrians.Add(scene, city.Layout, spots.HeroSpawn(GameConstants.levelNo).Position, tuning);
         robot.Robot.ringParticle.Add<LandingShock>();
+        TankRoute.Add(scene, objectives.LevelObjects[TankRoute.Level - 1], city.Layout, spots.Hideout(TankRoute.Level).Centre.Position, tuning);
+        AddBlasts(spots);
     }
+
+    private void AddBlasts(CitySpots spots)
+    {
+        var blasts = new Blasts(scene, templates, sounds);
+        foreach (var car in GangCars(5)) blasts.Fuse(car, () => objectives.carBurned);
+        foreach (var car in GangCars(7)) blasts.Fuse(car, () => !car.CompareTag(LevelContent.BurnableTag));
+        var yard = scene.Create("Yard store", objectives.LevelObjects[8]);
+        yard.Transform.Position = spots.Hideout(9).Centre.Position + new Vector3(0f, 0f, 9f);
+        var heroAt = hero.Hero.Transform;
+        blasts.Fuse(yard, () => Vector3.Distance(heroAt.Position, yard.Transform.Position) <= tuning.YardBlastDistance);
+    }
+
+    private IEnumerable<SceneObject> GangCars(int level) =>
+        objectives.LevelObjects[level - 1].Transform.Children.Select(c => c.Object).Where(o => o.CompareTag(LevelContent.BurnableTag)).ToList();
 }
