@@ -23,5 +23,6 @@ public static class GameScenes
         scenes.Register("Gallery", GalleryScene.Build);
         scenes.Register(FigureLineupScene.Name, FigureLineupScene.Build);
         scenes.Register(LaserRangeScene.Name, LaserRangeScene.Build);
+        scenes.Register(StreetCornerScene.Name, StreetCornerScene.Build);
     }
 }

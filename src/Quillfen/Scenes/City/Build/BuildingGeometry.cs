@@ -59,6 +59,7 @@ internal static class BuildingGeometry
                 break;
         }
         if (b.Kind == BuildingKind.Shop) ShopFronts(f, bottom, random, batches, m);
+        else if (b.Kind is BuildingKind.Shed or BuildingKind.Warehouse) LoadingDoors(f, bottom, b.Height, random, batches, m);
         else if (b.Kind is BuildingKind.Apartment or BuildingKind.Office && b.Height > 9f && random.NextSingle() < BladeSignChance)
             BladeSign(f, bottom, random, batches, m);
     }
@@ -76,6 +77,7 @@ internal static class BuildingGeometry
     private static readonly Color ShopGlass = new(0.14f, 0.18f, 0.22f);
     private static readonly Color Door = new(0.3f, 0.2f, 0.13f);
     private static readonly Color TowerWood = new(0.45f, 0.32f, 0.22f);
+    private static readonly Color Shutter = new(0.55f, 0.57f, 0.58f);
 
     private static void Parapet(XzRect f, float top, CityBatches batches, CityMaterials m, Color colour)
     {
@@ -122,6 +124,20 @@ internal static class BuildingGeometry
             var middle = f.MinX + f.Width / 2f;
             batches.Slab(m.Painted, Strip(middle - half, middle + half, face, outward, 0f, 0.2f), bottom + 3.35f, bottom + 4.2f, sign);
             batches.Slab(m.Painted, Strip(middle - half * 0.7f, middle + half * 0.7f, face, outward, 0.2f, 0.24f), bottom + 3.6f, bottom + 3.95f, Lettering);
+        }
+    }
+
+    /// <summary>Roller shutters in a darker frame on the long faces of a shed or warehouse.</summary>
+    private static void LoadingDoors(XzRect f, float bottom, float height, Random random, CityBatches batches, CityMaterials m)
+    {
+        var high = MathF.Min(4f, height - 1f);
+        if (high < 2.5f || f.Width < 8f) return;
+        var wide = MathF.Min(4.5f, f.Width * 0.35f);
+        foreach (var (face, outward) in new[] { (f.MinZ, -1f), (f.MaxZ, 1f) })
+        {
+            var at = f.MinX + 2f + wide / 2f + random.NextSingle() * (f.Width - 4f - wide);
+            batches.Slab(m.Painted, Strip(at - wide / 2f - 0.25f, at + wide / 2f + 0.25f, face, outward, 0f, 0.08f), bottom, bottom + high + 0.25f, Palette.Soot);
+            batches.Slab(m.Painted, Strip(at - wide / 2f, at + wide / 2f, face, outward, 0.08f, 0.14f), bottom, bottom + high, Shutter);
         }
     }
 

@@ -22,9 +22,9 @@ internal static class Shapes
     }
 
     /// <summary>Height of the band at a wall's foot where the street's ambient light is shaded by the ground.</summary>
-    public const float FootShadeHeight = 2.5f;
+    public const float FootShadeHeight = 3f;
     /// <summary>Light left where a wall meets the ground (1 is unshaded).</summary>
-    public const float FootShade = 0.6f;
+    public const float FootShade = 0.52f;
 
     /// <summary>
     /// The four walls of a box from <paramref name="bottom"/> to <paramref name="top"/> with uvs counting window cells:
