@@ -69,7 +69,7 @@ public sealed class LevelContent(Scene scene, CityScene city, GamePlayTuning tun
     {
         var boss = scene.Create("Boss", group);
         Place(boss, spots.Boss(level));
-        var animator = GangsterModel.Add(boss, GangsterModel.Animations());
+        var animator = GangsterModel.Add(boss, Figures.BossTalk.Animations());
         boss.Add<CapsuleCollider>();
         boss.Add<MiniMapMarker>().As(MarkerKind.Objective);
         Trigger(group, "Talk trigger", PlayerScript.TalkTag, spots.TalkTrigger(level), tuning.TalkTriggerSize);
