@@ -19,6 +19,7 @@ public static class RobotPark
 {
     public const string CameraName = "RobotCamera";
     public const string TargetName = "Robot target";
+    public const string HydrantName = "Hydrant";
 
     public static RobotForm Add(Scene scene, SceneObject? parent, Vector3 feet, float yawDegrees, RobotStats stats,
         ThirdPersonController hero, SoundManagerScript? sounds, GameOverScript? gameOver, GamePlayScript? gamePlay, SceneObject templates)
@@ -55,5 +56,15 @@ public static class RobotPark
         form.Hud.SetActive(false);
         target.SetActive(false);
         return form;
+    }
+
+    /// <summary>Tags the city's hydrants "fireWater", so the robot bumping one sets it spraying.</summary>
+    public static void TagHydrants(SceneObject city)
+    {
+        foreach (var child in city.Transform.Children)
+        {
+            if (child.Object.Name == HydrantName) child.Object.Tag = Hero.PlayerRobotScript.FireWaterTag;
+            else TagHydrants(child.Object);
+        }
     }
 }
