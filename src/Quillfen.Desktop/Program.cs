@@ -13,24 +13,19 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        PosixFolderSync.Install();
         var (options, error) = CommandLine.Parse(args);
         if (options == null)
         {
-            Console.Error.WriteLine($"quillfen: {error}");
-            Console.Error.WriteLine(CommandLine.Usage);
+            Console.Error.WriteLine($"quillfen: {error} (--help lists every option)");
             return 2;
         }
         if (options.Help)
         {
-            Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine(CommandLine.HelpText());
             return 0;
         }
-        if (options.ExportSounds != null)
-        {
-            SoundLibrary.ExportAll(options.ExportSounds);
-            Console.WriteLine($"Every sound written to {Path.GetFullPath(options.ExportSounds)}");
-            return 0;
-        }
+        if (options.ExportSounds != null) return ExportSounds(options.ExportSounds);
 
         string dataFolder;
         try
@@ -59,15 +54,36 @@ public static class Program
             InputScript? script = null;
             if (options.Input != null && (script = LoadInputScript(options.Input)) == null) return 2;
             GameStartup.Prepare(engine, dataFolder, options.NoAds);
+            using var signals = new StopSignals(engine);
             var exitCode = options.Headless ? RunHeadless(engine, options, script) : DesktopWindow.Run(engine, options, dataFolder, script);
             GameStartup.Shutdown();
-            return exitCode;
+            return signals.ExitCode ?? exitCode;
         }
         finally
         {
             Log.Remove(console);
             if (file != null) Log.Remove(file);
         }
+    }
+
+    private static int ExportSounds(string folder)
+    {
+        if (File.Exists(folder))
+        {
+            Console.Error.WriteLine($"quillfen: cannot export the sounds: '{folder}' is a file, not a folder");
+            return 2;
+        }
+        try
+        {
+            SoundLibrary.ExportAll(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"quillfen: cannot export the sounds to '{folder}': {e.Message}");
+            return 2;
+        }
+        Console.WriteLine($"Every sound written to {Path.GetFullPath(folder)}");
+        return 0;
     }
 
     private static int RunHeadless(Engine engine, CommandLine options, InputScript? script)

@@ -3,7 +3,7 @@ using Quillfen.Mission;
 using Quillfen.Platform.Animation.Clips;
 using Quillfen.Platform.Characters;
 using Quillfen.Platform.UI;
-using Quillfen.Scenes.Figures;
+using Quillfen.Content.Meshes;
 using Quillfen.Scenes.GamePlay;
 using Quillfen.State;
 
@@ -64,14 +64,14 @@ public sealed partial class SceneWiringTests : IDisposable
     {
         game.Start(3);
         var talk = game.Objectives.Talkings[2];
-        Assert.Contains(talk.anim.Controller!.Parameters, p => p.Name == BossTalk.Parameter);
+        Assert.Contains(talk.anim.Controller!.Parameters, p => p.Name == FigureParts.TalkingParameter);
         game.EnterTalkTrigger();
-        Assert.True(talk.anim.GetBool(BossTalk.Parameter));
+        Assert.True(talk.anim.GetBool(FigureParts.TalkingParameter));
         game.Run(0.5f);
-        Assert.Equal(BossTalk.State, talk.anim.CurrentState);
-        Assert.True(game.RunUntil(() => !talk.anim.GetBool(BossTalk.Parameter), 30f), "the talk never ended");
+        Assert.Equal("Talk", talk.anim.CurrentState);
+        Assert.True(game.RunUntil(() => !talk.anim.GetBool(FigureParts.TalkingParameter), 30f), "the talk never ended");
         game.Run(1f);
-        Assert.NotEqual(BossTalk.State, talk.anim.CurrentState);
+        Assert.NotEqual("Talk", talk.anim.CurrentState);
     }
 
     /// <summary>Every number (in figures or words) written just before one of <paramref name="nouns"/>.</summary>

@@ -42,7 +42,6 @@ public static class GamePlayTraffic
         for (var i = 0; i < tuning.TrafficCars && loops > 0; i++)
         {
             var obj = TrafficCarRig.Add(scene, root, city, i, tuning.TrafficSpeed, out var hull);
-            obj.Add<AudioSource>();
             obj.Add<MiniMapMarker>().As(MarkerKind.Car);
             var car = obj.Add<TrafficCar>();
             car.soundManager_Script = sounds;

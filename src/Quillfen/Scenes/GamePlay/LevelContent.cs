@@ -69,7 +69,7 @@ public sealed class LevelContent(Scene scene, CityScene city, GamePlayTuning tun
     {
         var boss = scene.Create("Boss", group);
         Place(boss, spots.Boss(level));
-        var animator = GangsterModel.Add(boss, Figures.BossTalk.Animations());
+        var animator = BossModel.Add(boss, BossModel.Animations());
         boss.Add<CapsuleCollider>();
         boss.Add<MiniMapMarker>().As(MarkerKind.Objective);
         Trigger(group, "Talk trigger", PlayerScript.TalkTag, spots.TalkTrigger(level), tuning.TalkTriggerSize);
@@ -87,6 +87,7 @@ public sealed class LevelContent(Scene scene, CityScene city, GamePlayTuning tun
     {
         var obj = scene.Create("TalkCamera");
         var camera = obj.Add<Camera>();
+        obj.Add<Platform.Audio.AudioListener>();
         camera.FieldOfView = 50f;
         camera.FarClip = 500f;
         obj.SetActive(false);

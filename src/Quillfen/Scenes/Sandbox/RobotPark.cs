@@ -27,7 +27,11 @@ public static class RobotPark
         var robot = RobotRig.Add(scene, parent, feet, yawDegrees, templates, stats.WalkSpeed, stats.TurnSpeed);
         robot.gameOverScript = gameOver!;
         robot.gamePlayScript = gamePlay!;
-        robot.Object.Add<MiniMapMarker>().As(MarkerKind.Car);
+        // A square of its own colour: neither traffic nor a target.
+        var marker = robot.Object.Add<MiniMapMarker>().As(MarkerKind.Other);
+        marker.Icon = MarkerIcon.Square;
+        marker.Color = new Color(0.3f, 0.85f, 1f);
+        marker.Size = 14f;
 
         var target = scene.Create(TargetName, robot.Object);
         target.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
