@@ -27,6 +27,9 @@ public sealed record CommandLine
     /// <summary>The window's keys and mouse are ignored: only the input script plays.</summary>
     public bool InputOnly { get; init; }
 
+    /// <summary>Run as the child that checks OpenGL before the window opens; not for players.</summary>
+    public bool ProbeOpenGl { get; init; }
+
     /// <summary>
     /// Every option, its help text and where its value goes. A new option is one line here (and its property above);
     /// rules between options go in <see cref="Conflict"/>.
@@ -44,6 +47,7 @@ public sealed record CommandLine
         Text("--export-sounds", "DIR", "write every synthesized sound as a WAV file into DIR, then exit", (o, v) => o with { ExportSounds = v }),
         Text("--input", "FILE", "play the input script in FILE over the window's own keys and mouse (headless: as the only input)", (o, v) => o with { Input = v }),
         Flag("--input-only", "with --input: ignore the window's keys and mouse, so only the script plays", o => o with { InputOnly = true }),
+        Flag(DisplayProbe.ProbeOption, "check that the display gives an OpenGL 3.3 context, print the answer and exit", o => o with { ProbeOpenGl = true }, hidden: true),
     ];
 
     private static readonly HelpOption HelpSwitch = new("--help", "-h") { Description = "show every option and exit" };
@@ -97,8 +101,8 @@ public sealed record CommandLine
         return root;
     }
 
-    private static Binding Flag(string name, string meaning, Func<CommandLine, CommandLine> apply) =>
-        new(new Option<bool>(name) { Description = meaning, Arity = ArgumentArity.Zero }, (o, _) => apply(o));
+    private static Binding Flag(string name, string meaning, Func<CommandLine, CommandLine> apply, bool hidden = false) =>
+        new(new Option<bool>(name) { Description = meaning, Arity = ArgumentArity.Zero, Hidden = hidden }, (o, _) => apply(o));
 
     private static Binding Text(string name, string valueName, string meaning, Func<CommandLine, string, CommandLine> apply)
     {

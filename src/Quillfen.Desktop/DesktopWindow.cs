@@ -8,6 +8,7 @@ using Quillfen.Platform.Input;
 using Quillfen.Platform.Rendering;
 using Quillfen.Platform.Storage;
 using Quillfen.Platform.UI;
+using Quillfen.State;
 
 namespace Quillfen.Desktop;
 
@@ -18,9 +19,9 @@ internal static class DesktopWindow
 
     public static int Run(Engine engine, CommandLine options, string dataFolder, InputScript? script)
     {
-        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        if (DisplayProbe.WhyNoWindow() is { } reason)
         {
-            Console.Error.WriteLine($"quillfen: cannot open a window: {reason} (use --headless to run without one)");
+            Console.Error.WriteLine($"quillfen: cannot open a window: {reason}");
             return 1;
         }
         var display = DisplaySettings.Current = DisplaySettings.Load(DataFolder.Config(dataFolder));
@@ -42,6 +43,7 @@ internal static class DesktopWindow
             Console.Error.WriteLine("quillfen: cannot open a window: the display gave no OpenGL 3.3 context");
             return 1;
         }
+        DisplayLoss.Install(GameStartup.Shutdown);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(320, 180);

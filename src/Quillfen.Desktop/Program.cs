@@ -13,12 +13,14 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        PosixFolderSync.Install();
         var (options, error) = CommandLine.Parse(args);
         if (options == null)
         {
             Console.Error.WriteLine($"quillfen: {error} (--help lists every option)");
             return 2;
         }
+        if (options.ProbeOpenGl) return DisplayProbe.RunCheck();
         if (options.Help)
         {
             Console.WriteLine(CommandLine.HelpText());
@@ -53,9 +55,10 @@ public static class Program
             InputScript? script = null;
             if (options.Input != null && (script = LoadInputScript(options.Input)) == null) return 2;
             GameStartup.Prepare(engine, dataFolder, options.NoAds);
+            using var signals = new StopSignals(engine);
             var exitCode = options.Headless ? RunHeadless(engine, options, script) : DesktopWindow.Run(engine, options, dataFolder, script);
             GameStartup.Shutdown();
-            return exitCode;
+            return signals.ExitCode ?? exitCode;
         }
         finally
         {

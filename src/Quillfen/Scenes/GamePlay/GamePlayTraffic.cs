@@ -37,6 +37,7 @@ public static class GamePlayTraffic
         var root = scene.Create(RootName);
         var blast = scene.Create("Blast", templates);
         blast.Add<ParticleSystem>().Settings = ParticlePresets.Explosion();
+        blast.Add<BlastReach>();
         var loops = city.TrafficPaths.Count;
         for (var i = 0; i < tuning.TrafficCars && loops > 0; i++)
         {

@@ -55,7 +55,6 @@ public sealed class LevelContent(Scene scene, CityScene city, GamePlayTuning tun
         objectives.LevelSeven_CarsToBurn = BurnableCars(7);
         objectives.GangsterToKill = Gangsters(8, objectives.GangstesKilled);
         LevelEight(objectives.LevelObjects[7]);
-        objectives.LevelNine_EnemiesToKill = Gangsters(9, objectives.LevelNine_CheckForLevelComplete);
         FirePlace(objectives.LevelObjects[8]);
         objectives.LevelTen_EnemiesToKill = Gangsters(10, objectives.LevelTen_CheckForLevelComplete);
         LevelTen(objectives.LevelObjects[9]);
