@@ -6,7 +6,7 @@ namespace Quillfen.Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "Usage: Quillfen.Desktop [--scene NAME] [--frames N] [--screenshot FILE] [--headless] [--fps] [--data-dir DIR] [--no-ads] [--export-sounds DIR] [--show OBJECTS] [--input FILE] [--input-only]";
+        "Usage: Quillfen.Desktop [--scene NAME] [--frames N] [--screenshot FILE] [--headless] [--fps] [--data-dir DIR] [--no-ads] [--export-sounds DIR] [--show OBJECTS] [--input FILE] [--input-only] [--benchmark] [--quality 1|2|3]";
 
     public string Scene { get; init; } = "Splash";
     public int? Frames { get; init; }
@@ -27,6 +27,12 @@ public sealed record CommandLine
     /// <summary>The window's keys and mouse are ignored: only the input script plays.</summary>
     public bool InputOnly { get; init; }
 
+    /// <summary>No frame cap, fixed 1/60 s simulation steps, frame-time figures printed on exit.</summary>
+    public bool Benchmark { get; init; }
+
+    /// <summary>The graphics quality level for this run (1 low, 2 medium, 3 high), over the stored choice.</summary>
+    public int? Quality { get; init; }
+
     /// <summary>The options, or the reason they cannot be used.</summary>
     public static (CommandLine? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
@@ -41,7 +47,8 @@ public sealed record CommandLine
                 case "--help" or "-h": o = o with { Help = true }; break;
                 case "--no-ads": o = o with { NoAds = true }; break;
                 case "--input-only": o = o with { InputOnly = true }; break;
-                case "--scene" or "--frames" or "--screenshot" or "--data-dir" or "--export-sounds" or "--show" or "--input":
+                case "--benchmark": o = o with { Benchmark = true }; break;
+                case "--scene" or "--frames" or "--screenshot" or "--data-dir" or "--export-sounds" or "--show" or "--input" or "--quality":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                         return (null, $"{arg} needs a value");
                     var value = args[++i];
@@ -53,6 +60,10 @@ public sealed record CommandLine
                         case "--export-sounds": o = o with { ExportSounds = value }; break;
                         case "--show": o = o with { Show = value }; break;
                         case "--input": o = o with { Input = value }; break;
+                        case "--quality":
+                            if (value is not ("1" or "2" or "3")) return (null, $"--quality needs 1, 2 or 3, not '{value}'");
+                            o = o with { Quality = value[0] - '0' };
+                            break;
                         default:
                             if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
                                 return (null, $"--frames needs a positive whole number, not '{value}'");
@@ -65,6 +76,7 @@ public sealed record CommandLine
             }
         }
         if (o.Headless && o.Screenshot != null) return (null, "--screenshot needs a window; it cannot be used with --headless");
+        if (o.Benchmark && o.Headless) return (null, "--benchmark measures drawing; it cannot be used with --headless");
         if (o.InputOnly && o.Input == null) return (null, "--input-only needs --input FILE");
         return (o, null);
     }

@@ -2,6 +2,7 @@ using Quillfen.Platform.Core;
 using Quillfen.Platform.Diagnostics;
 using Quillfen.Platform.Hosting;
 using Quillfen.Platform.Input;
+using Quillfen.Platform.Quality;
 using Quillfen.Platform.Storage;
 using Quillfen.Content.Sounds;
 using Quillfen.Scenes;
@@ -59,6 +60,7 @@ public static class Program
             InputScript? script = null;
             if (options.Input != null && (script = LoadInputScript(options.Input)) == null) return 2;
             GameStartup.Prepare(engine, dataFolder, options.NoAds);
+            if (options.Quality is { } quality) GraphicsQuality.SetLevel(quality);
             var exitCode = options.Headless ? RunHeadless(engine, options, script) : DesktopWindow.Run(engine, options, dataFolder, script);
             GameStartup.Shutdown();
             return exitCode;

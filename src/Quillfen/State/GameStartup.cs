@@ -2,6 +2,7 @@ using Quillfen.Ads;
 using Quillfen.Content.Sounds;
 using Quillfen.Platform.Core;
 using Quillfen.Platform.Input;
+using Quillfen.Platform.Quality;
 using Quillfen.Platform.Storage;
 
 namespace Quillfen.State;
@@ -19,6 +20,9 @@ public static class GameStartup
         if (noAds) settings = settings.With(GameSettings.AdsOff, true);
         GameSettings.Current = settings;
         ProgressStore.Current = new KeyValueStore(DataFolder.Progress(dataFolder));
+        // The window picks its anti-aliasing when it opens, before any scene applies the stored level.
+        if (ProgressStore.GetInt(ProgressKeys.Quality, 0) is var quality and >= GraphicsQuality.Low and <= GraphicsQuality.High)
+            GraphicsQuality.SetLevel(quality);
         AdNetworkSetup.Install(engine, settings, Path.Combine(dataFolder, ConsentFileName));
         engine.System<InputMap>().Bindings = BindingsFile.Load(Path.Combine(DataFolder.Config(dataFolder), BindingsFile.FileName));
         // The two pieces take a moment to synthesize; the splash screen hides it.
