@@ -14,7 +14,7 @@ namespace Quillfen.Desktop.Rendering;
 /// Draws the sky, the 3D scene, blob shadows and effects as the active camera sees it. Reads the scene; never changes it,
 /// apart from handing the quality level's particle density to the effects system each frame.
 /// </summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed unsafe class SceneRenderer : ISceneDrawer
 {
     private readonly GpuCache gpu;
     private readonly LitShader shader = new();
@@ -23,6 +23,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
     private readonly EffectsRenderer effects;
     private readonly BlobShadows shadows;
+    private RenderStats stats;
 
     public SceneRenderer(GpuCache gpu)
     {
@@ -36,8 +37,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadImage(image);
     }
 
+    public RenderStats LastFrame => stats;
+
     public void Draw(Engine engine)
     {
+        stats = default;
         var world = engine.FindSystem<RenderWorld>();
         var settings = world?.Settings ?? new RenderSettings();
         var camera = world?.ActiveCamera;
@@ -69,7 +73,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         transparent.Clear();
         foreach (var r in world.Renderers)
         {
-            if (r.Mesh == null || r.Material == null || !frustum.MayContain(r)) continue;
+            if (r.Mesh == null || r.Material == null) continue;
+            if (!frustum.MayContain(r))
+            {
+                stats.Culled++;
+                continue;
+            }
             if (r.Material.Color.A < 1f)
             {
                 transparent.Add((r, Vector3.DistanceSquared(eye, r.Transform.Position)));
@@ -107,7 +116,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (m.IgnoreFog && fog) shader.SetFog(false);
         // Our matrices keep the translation in the bottom row; raylib's in the last column.
         var transform = Matrix4x4.Transpose(r.Transform.LocalToWorld);
-        foreach (var piece in gpu.Mesh(r.Mesh!)) Raylib.DrawMesh(piece, material, transform);
+        foreach (var piece in gpu.Mesh(r.Mesh!))
+        {
+            Raylib.DrawMesh(piece, material, transform);
+            stats.Draws++;
+            stats.Triangles += piece.TriangleCount;
+            stats.Vertices += piece.VertexCount;
+        }
         if (m.IgnoreFog && fog) shader.SetFog(true);
     }
 

@@ -1,0 +1,49 @@
+#!/usr/bin/env bash
+# The render benchmark: every frame of interest and the naive box city, alternated A B A B in one run, each
+# quoted as a ratio to the naive city's mean of the same round. Build Release first. Usage: frames.sh [ROUNDS]
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+rounds=${1:-2}
+frames=${FRAMES:-800}
+game=src/Quillfen.Desktop/bin/Release/net10.0/Quillfen.Desktop.dll
+baseline=bench/Quillfen.RenderBaseline/bin/Release/net10.0/Quillfen.RenderBaseline.dll
+scripts=bench/render
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+# name | environment | program and arguments
+cases=(
+  "naive city||$baseline"
+  "empty window||$baseline empty"
+  "level 1 street, low|QUILLFEN_LEVEL=1|$game --scene GamePlay --quality 1 --input $scripts/street.txt --input-only"
+  "level 1 street, medium|QUILLFEN_LEVEL=1|$game --scene GamePlay --quality 2 --input $scripts/street.txt --input-only"
+  "level 1 street, high|QUILLFEN_LEVEL=1|$game --scene GamePlay --quality 3 --input $scripts/street.txt --input-only"
+  "level 4 driving, medium|QUILLFEN_SANDBOX_LEVEL=4 QUILLFEN_SANDBOX_START=car|$game --scene Sandbox --quality 2 --input $scripts/drive.txt --input-only"
+  "level 2 flying high, medium|QUILLFEN_LEVEL=2|$game --scene GamePlay --quality 2 --input $scripts/fly-high.txt --input-only"
+  "main menu, medium||$game --scene MainMenu --quality 2"
+  "car shop, medium||$game --scene CarSelection --quality 2"
+)
+if [[ -n "${ONLY:-}" ]]; then
+  keep=("${cases[0]}")
+  for c in "${cases[@]}"; do [[ "$c" == *"$ONLY"* && "$c" != "${cases[0]}" ]] && keep+=("$c"); done
+  cases=("${keep[@]}")
+fi
+
+run() { # environment, command line; prints the mean frame time and the rest of the figures
+  local n=$((RANDOM))
+  env $1 xvfb-run -a -s "-screen 0 1280x720x24" dotnet $2 --benchmark --frames "$frames" --no-ads \
+    --data-dir "$work/$n" 2>/dev/null | grep '^Benchmark' || echo "Benchmark failed"
+}
+
+printf '%-30s %8s %7s  %s\n' "frame" "mean ms" "ratio" "figures"
+for ((r = 1; r <= rounds; r++)); do
+  naive=""
+  for c in "${cases[@]}"; do
+    IFS='|' read -r name envs cmd <<< "$c"
+    line=$(run "$envs" "$cmd")
+    mean=$(sed -n 's/.*mean \([0-9.]*\) ms.*/\1/p' <<< "$line")
+    [[ "$name" == "naive city" ]] && naive=$mean
+    ratio=$( [[ -n "$naive" && -n "$mean" ]] && awk -v a="$mean" -v b="$naive" 'BEGIN { printf "%.2f", a / b }' || echo "-")
+    printf '%-30s %8s %7s  %s\n' "$name" "${mean:--}" "$ratio" "${line#*: }"
+  done
+done
