@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# The render benchmark: every frame of interest and the naive box city, alternated A B A B in one run, each
-# quoted as a ratio to the naive city's mean of the same round. Build Release first. Usage: frames.sh [ROUNDS]
+# The render benchmark: every frame of interest, each alternated with the naive box city (A B A B) in one run and
+# quoted as a ratio to the naive city's mean beside it. Build Release first. Usage: frames.sh [ROUNDS]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 rounds=${1:-2}
@@ -35,15 +35,21 @@ run() { # environment, command line; prints the mean frame time and the rest of 
     --data-dir "$work/$n" 2>/dev/null | grep '^Benchmark' || echo "Benchmark failed"
 }
 
-printf '%-30s %8s %7s  %s\n' "frame" "mean ms" "ratio" "figures"
-for ((r = 1; r <= rounds; r++)); do
-  naive=""
-  for c in "${cases[@]}"; do
-    IFS='|' read -r name envs cmd <<< "$c"
+# Each frame alternates with the naive city (A B A B ...), so both see the same load on a shared machine;
+# the ratio is the frame's mean over the naive city's mean across the rounds.
+mean_of() { sed -n 's/.*mean \([0-9.]*\) ms.*/\1/p' <<< "$1"; }
+IFS='|' read -r _ naive_env naive_cmd <<< "${cases[0]}"
+printf '%-30s %8s %8s %7s  %s\n' "frame" "mean ms" "naive ms" "ratio" "figures (last round)"
+for c in "${cases[@]:1}"; do
+  IFS='|' read -r name envs cmd <<< "$c"
+  sum_a=0; sum_b=0; line=""
+  for ((r = 1; r <= rounds; r++)); do
+    a=$(mean_of "$(run "$naive_env" "$naive_cmd")")
     line=$(run "$envs" "$cmd")
-    mean=$(sed -n 's/.*mean \([0-9.]*\) ms.*/\1/p' <<< "$line")
-    [[ "$name" == "naive city" ]] && naive=$mean
-    ratio=$( [[ -n "$naive" && -n "$mean" ]] && awk -v a="$mean" -v b="$naive" 'BEGIN { printf "%.2f", a / b }' || echo "-")
-    printf '%-30s %8s %7s  %s\n' "$name" "${mean:--}" "$ratio" "${line#*: }"
+    b=$(mean_of "$line")
+    sum_a=$(awk -v s="$sum_a" -v x="${a:-0}" 'BEGIN { print s + x }')
+    sum_b=$(awk -v s="$sum_b" -v x="${b:-0}" 'BEGIN { print s + x }')
   done
+  awk -v a="$sum_a" -v b="$sum_b" -v n="$rounds" -v name="$name" -v rest="${line#*: }" \
+    'BEGIN { printf "%-30s %8.2f %8.2f %7.2f  %s\n", name, b / n, a / n, (a > 0 ? b / a : 0), rest }'
 done

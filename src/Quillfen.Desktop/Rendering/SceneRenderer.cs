@@ -23,6 +23,7 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
     private readonly EffectsRenderer effects;
     private readonly BlobShadows shadows;
+    private readonly StreetOcclusion occlusion = new();
     private RenderStats stats;
 
     public SceneRenderer(GpuCache gpu)
@@ -68,13 +69,14 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
             aspect, camera.NearClip, far);
         var frustum = Frustum.Of(camera.ViewMatrix * projection);
 
+        occlusion.Begin(eye, world.Occluders, far);
         Rlgl.SetClipPlanes(camera.NearClip, far);
         Raylib.BeginMode3D(view);
         transparent.Clear();
         foreach (var r in world.Renderers)
         {
             if (r.Mesh == null || r.Material == null) continue;
-            if (!frustum.MayContain(r))
+            if (!IsSeen(r, eye, frustum))
             {
                 stats.Culled++;
                 continue;
@@ -97,6 +99,18 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
         Raylib.EndMode3D();
     }
 
+    /// <summary>In its distance range, inside the view and not hidden behind nearer buildings.</summary>
+    private bool IsSeen(MeshRenderer r, Vector3 eye, Frustum frustum)
+    {
+        var (min, max) = Frustum.WorldBounds(r);
+        if (r.MinViewDistance > 0f || !float.IsPositiveInfinity(r.MaxViewDistance))
+        {
+            var distance = Vector3.Distance(eye, Vector3.Clamp(eye, min, max));
+            if (distance < r.MinViewDistance || distance >= r.MaxViewDistance) return false;
+        }
+        return frustum.MayContain(min, max) && !occlusion.Hides(min, max);
+    }
+
     public void Dispose()
     {
         effects.Dispose();
@@ -112,7 +126,7 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
         maps[(int)MaterialMapIndex.Albedo].Texture = gpu.Texture(m.MainTexture);
         maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
         maps[(int)MaterialMapIndex.Emission].Texture = m.EmissionTexture == null ? gpu.White : gpu.Texture(m.EmissionTexture);
-        shader.SetSurface(m.TextureScale, Rgb(m.EmissionColor), m.Unlit);
+        shader.SetSurface(m.TextureScale, Rgb(m.EmissionColor), m.Unlit, m.MainTexture != null, m.EmissionTexture != null);
         if (m.IgnoreFog && fog) shader.SetFog(false);
         // Our matrices keep the translation in the bottom row; raylib's in the last column.
         var transform = Matrix4x4.Transpose(r.Transform.LocalToWorld);
