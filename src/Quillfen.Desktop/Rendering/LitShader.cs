@@ -54,13 +54,24 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec2 fogRange;
         uniform int fogOn;
         uniform int textured;
-        uniform int emissionMapped;
+        uniform int glow;
         out vec4 finalColor;
         void main()
         {
             vec4 base = colDiffuse * fragColor;
-            if (textured == 1) base *= texture(texture0, fragTexCoord);
-            vec3 color = base.rgb + (emissionMapped == 1 ? texture(emissionMap, fragTexCoord).rgb * emissionColor : emissionColor);
+            vec3 emission = emissionColor;
+            if (textured == 1)
+            {
+                vec4 texel = texture(texture0, fragTexCoord);
+                if (glow == 2)
+                {
+                    base.rgb *= texel.rgb;
+                    emission *= texel.a;
+                }
+                else base *= texel;
+            }
+            if (glow == 1) emission *= texture(emissionMap, fragTexCoord).rgb;
+            vec3 color = base.rgb + emission;
             if (fogOn == 1)
             {
                 float d = length(fragPosition - viewPosition);
@@ -72,7 +83,7 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     private readonly int uvScale, emissionColor, lightDirection, lightColor, ambient, viewPosition, fogColor, fogRange, fogOn, unlit,
-        textured, emissionMapped;
+        textured, glow;
 
     public LitShader()
     {
@@ -90,7 +101,7 @@ internal sealed unsafe class LitShader : IDisposable
         fogOn = Raylib.GetShaderLocation(Shader, "fogOn");
         unlit = Raylib.GetShaderLocation(Shader, "unlit");
         textured = Raylib.GetShaderLocation(Shader, "textured");
-        emissionMapped = Raylib.GetShaderLocation(Shader, "emissionMapped");
+        glow = Raylib.GetShaderLocation(Shader, "glow");
     }
 
     public Shader Shader { get; }
@@ -109,11 +120,10 @@ internal sealed unsafe class LitShader : IDisposable
     public void SetFog(bool on) => Raylib.SetShaderValue(Shader, fogOn, on ? 1 : 0, ShaderUniformDataType.Int);
 
     /// <param name="hasTexture">False skips the texture fetch for plain vertex-coloured surfaces.</param>
-    /// <param name="hasEmissionMap">False adds the emission colour as it is, without its fetch.</param>
-    public void SetSurface(Vector2 textureScale, Vector3 emission, bool isUnlit, bool hasTexture, bool hasEmissionMap)
+    public void SetSurface(Vector2 textureScale, Vector3 emission, bool isUnlit, bool hasTexture, Glow glowFrom)
     {
         Raylib.SetShaderValue(Shader, textured, hasTexture ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, emissionMapped, hasEmissionMap ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, glow, (int)glowFrom, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, uvScale, textureScale, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, emissionColor, emission, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, unlit, isUnlit ? 1 : 0, ShaderUniformDataType.Int);
@@ -121,3 +131,6 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }
+
+/// <summary>Where the emission colour's mask comes from: nowhere (it glows evenly), its own map, or the main texture's alpha.</summary>
+internal enum Glow { Even, Map, MainAlpha }

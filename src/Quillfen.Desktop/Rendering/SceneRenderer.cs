@@ -19,7 +19,6 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
     private readonly GpuCache gpu;
     private readonly LitShader shader = new();
     private readonly Material material;
-    private readonly Texture2D black;
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
     private readonly EffectsRenderer effects;
     private readonly BlobShadows shadows;
@@ -33,9 +32,6 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
         shadows = new BlobShadows(gpu);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
-        var image = Raylib.GenImageColor(1, 1, Raylib_cs.Color.Black);
-        black = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
     }
 
     public RenderStats LastFrame => stats;
@@ -54,7 +50,7 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
         if (camera == null || world == null) return;
 
         var quality = RenderQuality.Profile;
-        var far = RenderQuality.FarClip(camera);
+        var far = RenderQuality.FarClip(camera, settings);
         DrawSky(camera, settings, width, height);
         var eye = camera.Transform.Position;
         var view = new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
@@ -115,7 +111,6 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
     {
         effects.Dispose();
         shadows.Dispose();
-        Raylib.UnloadTexture(black);
         shader.Dispose();
     }
 
@@ -123,10 +118,12 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
     {
         var m = r.Material!;
         var maps = material.Maps;
-        maps[(int)MaterialMapIndex.Albedo].Texture = gpu.Texture(m.MainTexture);
+        var glowing = m.MainTexture != null && m.EmissionTexture != null ? gpu.Glowing(m.MainTexture, m.EmissionTexture) : null;
+        var glow = m.EmissionTexture == null ? Glow.Even : glowing != null ? Glow.MainAlpha : Glow.Map;
+        maps[(int)MaterialMapIndex.Albedo].Texture = glowing ?? gpu.Texture(m.MainTexture);
         maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
-        maps[(int)MaterialMapIndex.Emission].Texture = m.EmissionTexture == null ? gpu.White : gpu.Texture(m.EmissionTexture);
-        shader.SetSurface(m.TextureScale, Rgb(m.EmissionColor), m.Unlit, m.MainTexture != null, m.EmissionTexture != null);
+        maps[(int)MaterialMapIndex.Emission].Texture = glow == Glow.Map ? gpu.Texture(m.EmissionTexture) : gpu.White;
+        shader.SetSurface(m.TextureScale, Rgb(m.EmissionColor), m.Unlit, m.MainTexture != null, glow);
         if (m.IgnoreFog && fog) shader.SetFog(false);
         // Our matrices keep the translation in the bottom row; raylib's in the last column.
         var transform = Matrix4x4.Transpose(r.Transform.LocalToWorld);
