@@ -25,8 +25,10 @@ public static class GameStartup
             GraphicsQuality.SetLevel(quality);
         AdNetworkSetup.Install(engine, settings, Path.Combine(dataFolder, ConsentFileName));
         engine.System<InputMap>().Bindings = BindingsFile.Load(Path.Combine(DataFolder.Config(dataFolder), BindingsFile.FileName));
-        // The two pieces take a moment to synthesize; the splash screen hides it.
-        _ = SoundLibrary.Preload([SoundNames.MenuMusic, SoundNames.GameplayMusic]);
+        // Synthesizing takes a while: workers make the splash's sound while the window opens, then every other sound
+        // (the menu's cues first) while the splash plays, so no scene waits for one on the main thread.
+        _ = SoundLibrary.Preload([SoundNames.Splash]);
+        _ = SoundLibrary.Preload([.. SoundLibrary.CueNames, SoundNames.MenuMusic, SoundNames.GameplayMusic, .. SoundLibrary.Names]);
     }
 
     /// <summary>On a normal quit: keep what was earned since the last explicit save.</summary>
