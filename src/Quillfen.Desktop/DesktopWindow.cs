@@ -28,6 +28,7 @@ internal static class DesktopWindow
             return 1;
         }
         var display = DisplaySettings.Current = DisplaySettings.Load(DataFolder.Config(dataFolder));
+        var fonts = UiFonts.Prepare();
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
@@ -53,7 +54,7 @@ internal static class DesktopWindow
         Raylib.SetTargetFPS(options.Benchmark ? 0 : TargetFps);
         try
         {
-            return Loop(engine, options, dataFolder, script, drawer ?? (gpu => new SceneRenderer(gpu)));
+            return Loop(engine, options, dataFolder, script, drawer ?? (gpu => new SceneRenderer(gpu)), fonts);
         }
         finally
         {
@@ -62,11 +63,11 @@ internal static class DesktopWindow
     }
 
     private static int Loop(Engine engine, CommandLine options, string dataFolder, InputScript? script,
-        Func<GpuCache, ISceneDrawer> makeDrawer)
+        Func<GpuCache, ISceneDrawer> makeDrawer, (Task<FontAtlas?>, Task<FontAtlas?>) preparedFonts)
     {
         using var gpu = new GpuCache();
         using var scene = makeDrawer(gpu);
-        using var fonts = new UiFonts();
+        using var fonts = new UiFonts(preparedFonts);
         var ui = new UiRenderer(gpu, fonts);
         var overlay = new FrameTimeOverlay(options.ShowFrameTime);
         var input = new RaylibInput();
