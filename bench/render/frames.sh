@@ -30,9 +30,13 @@ if [[ -n "${ONLY:-}" ]]; then
 fi
 
 run() { # environment, command line; prints the mean frame time and the rest of the figures
-  local n=$((RANDOM))
-  env $1 xvfb-run -a -s "-screen 0 1280x720x24" dotnet $2 --benchmark --frames "$frames" --no-ads \
-    --data-dir "$work/$n" 2>/dev/null | grep '^Benchmark' || echo "Benchmark failed"
+  # Opening a window under a virtual display now and then crashes at start; such a run is tried again.
+  local attempt line
+  for attempt in 1 2 3; do
+    line=$(env $1 xvfb-run -a -s "-screen 0 1280x720x24" dotnet $2 --benchmark --frames "$frames" --no-ads \
+      --data-dir "$work/$RANDOM$attempt" 2>/dev/null | grep '^Benchmark') && { echo "$line"; return; }
+  done
+  echo "Benchmark failed"
 }
 
 # Each frame alternates with the naive city (A B A B ...), so both see the same load on a shared machine;
