@@ -20,10 +20,8 @@ internal sealed class NaiveCity : ISceneDrawer
 
     private readonly List<(Vector3 Centre, Vector3 Size, Raylib_cs.Color Colour)> boxes = [];
 
-    /// <param name="layout">The city; null for an empty window.</param>
-    public NaiveCity(CityLayout? layout)
+    public NaiveCity(CityLayout layout)
     {
-        if (layout == null) return;
         var random = new Random(1);
         void Add(XzRect f, float bottom, float top, byte r, byte g, byte b) =>
             boxes.Add((f.Centre((bottom + top) / 2f), new Vector3(f.Width, top - bottom, f.Depth), new Raylib_cs.Color(r, g, b, (byte)255)));

@@ -10,6 +10,7 @@ using Quillfen.Platform.Input;
 using Quillfen.Platform.Rendering;
 using Quillfen.Platform.Storage;
 using Quillfen.Platform.UI;
+using Quillfen.State;
 
 namespace Quillfen.Desktop;
 
@@ -18,17 +19,17 @@ internal static class DesktopWindow
 {
     private const int TargetFps = 60;
 
+    /// <param name="prepared">Started with <see cref="WindowPreparation.Begin"/> as early as the host could.</param>
     /// <param name="drawer">What draws the 3D part; the game's scene renderer unless a baseline brings its own.</param>
-    public static int Run(Engine engine, CommandLine options, string dataFolder, InputScript? script,
+    public static int Run(Engine engine, CommandLine options, string dataFolder, InputScript? script, WindowPreparation prepared,
         Func<GpuCache, ISceneDrawer>? drawer = null)
     {
-        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        if (prepared.WhyNoWindow.Result is { } reason)
         {
-            Console.Error.WriteLine($"quillfen: cannot open a window: {reason} (use --headless to run without one)");
+            Console.Error.WriteLine($"quillfen: cannot open a window: {reason}");
             return 1;
         }
         var display = DisplaySettings.Current = DisplaySettings.Load(DataFolder.Config(dataFolder));
-        var fonts = UiFonts.Prepare();
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
@@ -47,6 +48,7 @@ internal static class DesktopWindow
             Console.Error.WriteLine("quillfen: cannot open a window: the display gave no OpenGL 3.3 context");
             return 1;
         }
+        DisplayLoss.Install(GameStartup.Shutdown);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(320, 180);
@@ -54,7 +56,7 @@ internal static class DesktopWindow
         Raylib.SetTargetFPS(options.Benchmark ? 0 : TargetFps);
         try
         {
-            return Loop(engine, options, dataFolder, script, drawer ?? (gpu => new SceneRenderer(gpu)), fonts);
+            return Loop(engine, options, dataFolder, script, drawer ?? (gpu => new SceneRenderer(gpu)), prepared.Fonts);
         }
         finally
         {

@@ -14,12 +14,14 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        PosixFolderSync.Install();
         var (options, error) = CommandLine.Parse(args);
         if (options == null)
         {
             Console.Error.WriteLine($"quillfen: {error} (--help lists every option)");
             return 2;
         }
+        if (options.ProbeOpenGl) return DisplayProbe.RunCheck();
         if (options.Help)
         {
             Console.WriteLine(CommandLine.HelpText());
@@ -41,6 +43,7 @@ public static class Program
         var console = new ConsoleLogSink();
         Log.Add(console);
         using var file = OpenLogFile(dataFolder);
+        var window = options.Headless ? null : WindowPreparation.Begin();
         try
         {
             var engine = new Engine();
@@ -55,9 +58,10 @@ public static class Program
             if (options.Input != null && (script = LoadInputScript(options.Input)) == null) return 2;
             GameStartup.Prepare(engine, dataFolder, options.NoAds);
             if (options.Quality is { } quality) GraphicsQuality.SetLevel(quality);
-            var exitCode = options.Headless ? RunHeadless(engine, options, script) : DesktopWindow.Run(engine, options, dataFolder, script);
+            using var signals = new StopSignals(engine);
+            var exitCode = options.Headless ? RunHeadless(engine, options, script) : DesktopWindow.Run(engine, options, dataFolder, script, window!);
             GameStartup.Shutdown();
-            return exitCode;
+            return signals.ExitCode ?? exitCode;
         }
         finally
         {

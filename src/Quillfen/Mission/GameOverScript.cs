@@ -190,6 +190,16 @@ public sealed class GameOverScript : Component, IMoreTimeReceiver
         Clock.TimeScale = 1f;
     }
 
+    /// <summary>The extra-time video closed before paying: the level ends as lost, as if the offer had been refused.</summary>
+    public void NoMoreTime()
+    {
+        if (GameConstants.isGameOver) return;
+        Clock.TimeScale = 1f;
+        GameConstants.timeup = true;
+        revive_Dialog.SetActive(false);
+        LevelFailed();
+    }
+
     /// <summary>Sets the time scale to <paramref name="scale"/> 2 seconds later.</summary>
     public IEnumerator<Wait> TimeScaleDelay(int scale)
     {
@@ -199,15 +209,14 @@ public sealed class GameOverScript : Component, IMoreTimeReceiver
 
     private void PayCash()
     {
-        ProgressStore.SetInt(ProgressKeys.Cash, ProgressStore.GetInt(ProgressKeys.Cash, 0) + currentCash);
-        TotalMissionReward_Text.Text = Decimal(ProgressStore.GetInt(ProgressKeys.Cash, 0));
+        TotalMissionReward_Text.Text = Decimal(ProgressCounters.Add(ProgressKeys.Cash, currentCash));
     }
 
     // Asks at the third won level of a fresh store, and again while the count stays at 2.
     private void CountWinForRating()
     {
         if (ProgressStore.GetInt(ProgressKeys.RateUs, 1) == RateUsAsk) rateUs_Dialog.SetActive(true);
-        else ProgressStore.SetInt(ProgressKeys.RateUs, ProgressStore.GetInt(ProgressKeys.RateUs, 0) + 1);
+        else ProgressCounters.Add(ProgressKeys.RateUs, 1);
     }
 
     private void RestartInPlaceOfNext()

@@ -1,6 +1,7 @@
 using Quillfen.Ads;
 using Quillfen.Content.Sounds;
 using Quillfen.Platform.Core;
+using Quillfen.Platform.Diagnostics;
 using Quillfen.Platform.Input;
 using Quillfen.Platform.Quality;
 using Quillfen.Platform.Storage;
@@ -20,6 +21,10 @@ public static class GameStartup
         if (noAds) settings = settings.With(GameSettings.AdsOff, true);
         GameSettings.Current = settings;
         ProgressStore.Current = new KeyValueStore(DataFolder.Progress(dataFolder));
+        ProgressCounters.ClampStored();
+        ProgressStore.SaveProblem = DataFolder.WhyNotWritable(dataFolder) ?? DataFolder.WhyNotWritable(DataFolder.Config(dataFolder));
+        if (ProgressStore.SaveProblem != null) Log.Error($"The data folder '{dataFolder}' cannot be written ({ProgressStore.SaveProblem}); progress will not be kept");
+        engine.System<ProgressAutosave>();
         // The window picks its anti-aliasing when it opens, before any scene applies the stored level.
         if (ProgressStore.GetInt(ProgressKeys.Quality, 0) is var quality and >= GraphicsQuality.Low and <= GraphicsQuality.High)
             GraphicsQuality.SetLevel(quality);
@@ -31,9 +36,9 @@ public static class GameStartup
         _ = SoundLibrary.Preload([.. SoundLibrary.CueNames, SoundNames.MenuMusic, SoundNames.GameplayMusic, .. SoundLibrary.Names]);
     }
 
-    /// <summary>On a normal quit: keep what was earned since the last explicit save.</summary>
+    /// <summary>On a quit, a stop signal or a lost display: keep whatever was not saved yet.</summary>
     public static void Shutdown()
     {
-        if (ProgressStore.Current is { HasUnsavedChanges: true }) ProgressStore.Save();
+        if (ProgressStore.Opened is { HasUnsavedChanges: true } && ProgressStore.Save()) Log.Info("Unsaved progress saved before quitting");
     }
 }

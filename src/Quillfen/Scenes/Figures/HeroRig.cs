@@ -1,9 +1,11 @@
 using System.Numerics;
 using Quillfen.Content.Meshes;
 using Quillfen.Platform.Animation.Humanoid;
+using Quillfen.Platform.Audio;
 using Quillfen.Platform.Cameras;
 using Quillfen.Platform.Characters;
 using Quillfen.Platform.Core;
+using Quillfen.Platform.Effects.Particles;
 using Quillfen.Platform.Input;
 using Quillfen.Platform.MiniMap;
 using Quillfen.Platform.Physics;
@@ -42,7 +44,30 @@ public static class HeroRig
         hero.animator = animator;
         hero.Equipment = AddPistol(scene, animator.Object, hero, stats);
         obj.Add<MiniMapMarker>().As(MarkerKind.Hero);
+        var steps = obj.Add<FootstepSounds>();
+        steps.Character = hero;
+        steps.Source = scene.Create("Footsteps", obj).Add<AudioSource>();
+        WorldSounds.Place(steps.Source, near: 6f, far: 60f);
+        AddFlightEffects(scene, hero, steps.Source);
         return hero;
+    }
+
+    /// <summary>The dust of take-off and landing, loose in the scene so it stays where it was thrown up.</summary>
+    private static void AddFlightEffects(Scene scene, ThirdPersonController hero, AudioSource thump)
+    {
+        var effects = hero.Object.Add<FlightEffects>();
+        effects.Character = hero;
+        effects.Source = thump;
+        var takeOff = scene.Create("Take-off dust").Add<ParticleSystem>();
+        takeOff.Settings = ParticlePresets.LandingRing();
+        takeOff.Settings.PlayOnStart = false;
+        takeOff.Settings.StartSpeed = new(3f, 5f);
+        takeOff.Settings.Bursts = [new(0f, 32)];
+        effects.TakeOff = takeOff;
+        var landing = scene.Create("Landing dust").Add<ParticleSystem>();
+        landing.Settings = ParticlePresets.LandingRing();
+        landing.Settings.PlayOnStart = false;
+        effects.Landing = landing;
     }
 
     public static OrbitCamera AddCamera(Scene scene, Transform target, HeroStats stats, float yawDegrees = 0f)
@@ -51,6 +76,8 @@ public static class HeroRig
         var camera = obj.Add<Camera>();
         camera.FieldOfView = 60f;
         camera.FarClip = 700f;
+        // The player hears the world from where he sees it.
+        obj.Add<AudioListener>();
         var orbit = obj.Add<OrbitCamera>();
         orbit.Target = target;
         orbit.Yaw = yawDegrees;
