@@ -34,7 +34,9 @@ public sealed class PedestrianStrikes : Component, ITriggerListener
     {
         var obj = other.Object;
         if (other.IsTrigger) return;
-        if (obj.GetInParent<VehicleController>() != null || obj.Get<PlayerRobotScript>() != null) Strike(obj.Transform.Position);
+        // A parked car or robot is only walked round; one that is driven knocks him over.
+        var struck = obj.GetInParent<VehicleController>() is { PlayerControlled: true } || obj.Get<PlayerRobotScript>() is { IsOn: true };
+        if (struck) Strike(obj.Transform.Position);
     }
 
     public void Strike(Vector3 source)
