@@ -85,7 +85,7 @@ public sealed class BlastReach : Component
 /// <summary>On the robot's landing ring: each time it is played the landing's shock strikes the pedestrians around it.</summary>
 public sealed class LandingShock : Component
 {
-    public float Radius = 5f;
+    public float Radius = 6f;
 
     private ParticleSystem ring = null!;
     private bool wasPlaying;

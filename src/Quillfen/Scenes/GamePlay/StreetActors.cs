@@ -36,7 +36,7 @@ public sealed class StreetActors(Scene scene, CityScene city, GamePlayTuning tun
         Pedestrians.Add(scene, city.Layout, spots.HeroSpawn(GameConstants.levelNo).Position, tuning);
         robot.Robot.ringParticle.Add<LandingShock>();
         RobotPark.TagHydrants(city.Root!);
-        TankRoute.Add(scene, objectives.LevelObjects[TankRoute.Level - 1], city.Layout, spots.Hideout(TankRoute.Level).Centre.Position, tuning);
+        TankRoute.Add(scene, objectives.LevelObjects[TankRoute.Level - 1], city.Layout, spots.HeroSpawn(TankRoute.Level).Position, tuning);
         AddBlasts(spots);
     }
 
