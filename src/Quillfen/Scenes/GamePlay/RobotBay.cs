@@ -24,7 +24,7 @@ public static class RobotBay
         SoundManagerScript sounds, GameOverScript over, GamePlayScript play, MiniMap radar, SceneObject templates)
     {
         var spawn = city.Spots.HeroSpawn(level).Position;
-        var (wanted, yaw) = AtTheKerb(city, spawn, tuning.RobotKerbInset);
+        var (wanted, yaw) = RobotPark.AtTheKerb(city, spawn, tuning.RobotKerbInset);
         var region = grid.RegionOf(grid.CellAt(spawn));
         var cell = grid.NearestOpen(wanted, region);
         var feet = cell >= 0 ? grid.CellCenter(cell) : wanted;
@@ -32,24 +32,5 @@ public static class RobotBay
         form.Radar = radar;
         if (!Levels.Contains(level)) form.Object.SetActive(false);
         return form;
-    }
-
-    /// <summary>
-    /// The point of the spawn block's sidewalk nearest the spawn, moved <paramref name="inset"/> off the walkers' line
-    /// towards the block, and the yaw that faces along that side.
-    /// </summary>
-    private static (Vector3 At, float Yaw) AtTheKerb(CityLayout city, Vector3 spawn, float inset)
-    {
-        var walk = city.Sidewalks.MinBy(s => s.Outer.DistanceTo(spawn.X, spawn.Z))!;
-        var line = walk.Outer.Inset((walk.Inner.MinX - walk.Outer.MinX) * 0.5f + inset);
-        var sides = new (float Distance, Vector3 At, float Yaw)[]
-        {
-            (MathF.Abs(spawn.X - line.MinX), new Vector3(line.MinX, walk.KerbHeight, Math.Clamp(spawn.Z, line.MinZ, line.MaxZ)), 0f),
-            (MathF.Abs(spawn.X - line.MaxX), new Vector3(line.MaxX, walk.KerbHeight, Math.Clamp(spawn.Z, line.MinZ, line.MaxZ)), 180f),
-            (MathF.Abs(spawn.Z - line.MinZ), new Vector3(Math.Clamp(spawn.X, line.MinX, line.MaxX), walk.KerbHeight, line.MinZ), 90f),
-            (MathF.Abs(spawn.Z - line.MaxZ), new Vector3(Math.Clamp(spawn.X, line.MinX, line.MaxX), walk.KerbHeight, line.MaxZ), 270f),
-        };
-        var nearest = sides.MinBy(s => s.Distance);
-        return (nearest.At, nearest.Yaw);
     }
 }

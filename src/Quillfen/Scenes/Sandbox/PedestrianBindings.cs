@@ -6,7 +6,7 @@ using Quillfen.Platform.Effects.Particles;
 using Quillfen.Platform.Physics;
 using Quillfen.Platform.Vehicles;
 
-namespace Quillfen.Scenes.GamePlay;
+namespace Quillfen.Scenes.Sandbox;
 
 /// <summary>
 /// What strikes a pedestrian in play (a driven car or the robot running into him, a blast or the robot's landing near
