@@ -1,20 +1,44 @@
 namespace Quillfen.Scenes.GamePlay;
 
-/// <summary>What each level's boss says when the hero reports for the job.</summary>
+/// <summary>
+/// What each level's boss says when the hero reports for the job: what to do and which way to go. Each speech is
+/// written to fill its talk (0, 20, 3, 20, 4, 20, 5, 6, 6 and 20 seconds) at the scene's typing pace, with room for
+/// a slow frame rate; level 1's talk closes at once, so its boss says nothing.
+/// </summary>
 public static class BossLines
 {
     private static readonly string[][] Lines =
     [
-        ["The museum's new exhibit has your name on it.", "Those glasses burn through anything. Clear the plaza junk for a test run."],
-        ["Good eyes, now try the sky.", "Fly through every ring over downtown and come back to me."],
-        ["The north yard crew has been shaking down my shops.", "Go and make sure they stop. Permanently."],
-        ["A courier car is parked by the east kerb.", "Drive the loop round the museum and hit every checkpoint."],
-        ["The east gang keeps a getaway car in their yard.", "Torch it and deal with the two men guarding it."],
-        ["A man on the park path carries a briefcase of ledgers.", "Take it off him and bring it here."],
-        ["Three cars, three thugs, one yard.", "Burn the cars and clear the south-west yard."],
-        ["The harbour gang stole one of our cars.", "Beat them, take it back and park it in the east lot."],
-        ["Somebody set the fire yard ablaze to hide their tracks.", "Put down everyone guarding it."],
-        ["The middle yard holds a folder with every name in this city.", "Clear the yard, grab the folder and bring it home."],
+        [],
+        [
+            "Good eyes. Now show me what you can do in the sky.",
+            "Take off and fly through all eight rings in order, starting low between the towers just east of here.",
+            "The rest climb over the downtown roofs and swing north past the museum.",
+            "Follow the marker on your radar, then fly back here to me.",
+        ],
+        ["Clear out the north-west gang yard."],
+        [
+            "A courier car is parked at the kerb just east of this plaza.",
+            "Get in and drive the loop round the city through all eight checkpoints.",
+            "Go south first, then west above the harbour, north past the museum, east and back down here.",
+            "The radar always marks the next checkpoint. Don't miss one.",
+        ],
+        ["Burn their car in the east yard. Drop both guards."],
+        [
+            "There is a man on the east park path carrying a briefcase full of my ledgers.",
+            "The park is east of here, about a hundred and forty metres past the next blocks.",
+            "Follow his marker on your radar and take the briefcase off him.",
+            "Then bring it straight back here to me, and don't open it.",
+        ],
+        ["Three cars and three thugs in the south-west yard. Burn the cars, drop the men."],
+        ["The harbour gang took our car. Beat them in the west container yard, then drive it to the east lot."],
+        ["Somebody set the fire yard ablaze to hide their tracks. Go east and put down all five guarding it."],
+        [
+            "The middle gang yard holds a folder with every name in this city.",
+            "It lies about two hundred metres south of here, in the heart of town.",
+            "Clear the yard first: the folder can't be picked up while any of the four are still standing.",
+            "Then grab it, follow the marker back and bring it home to me.",
+        ],
     ];
 
     public static string[] For(int level) => Lines[level - 1];
