@@ -27,6 +27,7 @@ public sealed class RobotPlayTests : IDisposable
         Assert.True(game.Host.IsShown(RobotPark.CameraName));
         Assert.True(game.Host.IsShown(RobotHud.Name));
         Assert.True(form.Target.ActiveInHierarchy);
+        Assert.False(game.Play.lazerButton.ActiveSelf, "the hero's buttons are put away while he is aboard");
 
         var cars = game.Host.Object(GamePlayTraffic.RootName).Transform.Children.Select(c => c.Object.Get<TrafficCar>()!).ToList();
         var walkedInto = cars[0];
@@ -59,6 +60,7 @@ public sealed class RobotPlayTests : IDisposable
         game.Press(Key.G);
         Assert.False(form.Boarded);
         Assert.True(game.Hero.ActiveSelf, "the hero should be out again");
+        Assert.True(game.Play.lazerButton.ActiveSelf);
     }
 
     /// <summary>Sets the robot down on the car's lane, <paramref name="ahead"/> metres in front of it, facing it.</summary>

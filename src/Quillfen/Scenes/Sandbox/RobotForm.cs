@@ -26,6 +26,8 @@ public sealed class RobotForm : Component
     public SoundManagerScript? Sounds;
     /// <summary>Follows the robot while the hero is aboard, and him again once he is out.</summary>
     public MiniMap? Radar;
+    /// <summary>The hero's own on-screen buttons, put away while he is aboard and shown again as they were.</summary>
+    public SceneObject[] HideAboard = [];
     public float EnterRange = 4f;
     /// <summary>Where the hero is set down on leaving, in the robot's own axes.</summary>
     public Vector3 ExitOffset = new(-2.2f, -1.4f, 0f);
@@ -37,6 +39,7 @@ public sealed class RobotForm : Component
     public float StrikeDamage = 40f;
 
     private long boardedOnFrame = -1;
+    private bool[] shownBefore = [];
     private bool wasAttacking;
     private readonly List<Platform.Physics.Collider> struck = [];
 
@@ -77,6 +80,8 @@ public sealed class RobotForm : Component
         Hud.SetActive(true);
         Target.SetActive(true);
         if (Radar != null) Radar.Target = Object;
+        shownBefore = [.. HideAboard.Select(o => o.ActiveSelf)];
+        foreach (var shown in HideAboard) shown.SetActive(false);
         Sounds?.PlayAudioClip("carToRobot");
     }
 
@@ -95,6 +100,7 @@ public sealed class RobotForm : Component
         Hero.Camera?.Object.SetActive(true);
         Hero.Hud?.SetActive(true);
         if (Radar != null) Radar.Target = Hero.Object;
+        for (var i = 0; i < HideAboard.Length && i < shownBefore.Length; i++) HideAboard[i].SetActive(shownBefore[i]);
         Sounds?.PlayAudioClip("robotToCar");
     }
 
