@@ -1,8 +1,10 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Quillfen.Platform.Rendering;
 using GameMesh = Quillfen.Platform.Rendering.Mesh;
 using GameTexture = Quillfen.Platform.Rendering.Texture;
+using GameColor = Quillfen.Platform.Rendering.Color;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Quillfen.Desktop.Rendering;
@@ -18,6 +20,7 @@ internal sealed unsafe class GpuCache : IDisposable
     private readonly Dictionary<GameMesh, (int Version, RlMesh[] Pieces, long Used)> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<GameTexture, (int Version, Texture2D Gpu, long Used)> textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(GameTexture Main, GameTexture Glow), (int Version, Texture2D Gpu, long Used)> glowing = [];
+    private readonly ConditionalWeakTable<GameTexture, Tuple<int, GameColor>> averages = [];
     private long frame;
 
     public Texture2D White { get; private set; }
@@ -79,6 +82,25 @@ internal sealed unsafe class GpuCache : IDisposable
         var gpu = Upload(new GameTexture(main.Name + " glowing", main.Width, main.Height, pixels) { Filter = main.Filter, Repeat = main.Repeat });
         glowing[key] = (version, gpu, frame);
         return gpu;
+    }
+
+    /// <summary>The texture's mean colour, worked out once per version: what it looks like from far enough away.</summary>
+    public GameColor Average(GameTexture texture)
+    {
+        if (averages.TryGetValue(texture, out var known) && known.Item1 == texture.Version) return known.Item2;
+        long r = 0, g = 0, b = 0, a = 0;
+        var p = texture.Pixels;
+        for (var i = 0; i < p.Length; i += 4)
+        {
+            r += p[i];
+            g += p[i + 1];
+            b += p[i + 2];
+            a += p[i + 3];
+        }
+        var n = 255f * (p.Length / 4);
+        var mean = new GameColor(r / n, g / n, b / n, a / n);
+        averages.AddOrUpdate(texture, Tuple.Create(texture.Version, mean));
+        return mean;
     }
 
     /// <summary>Once a frame: frees what has not been drawn for a while.</summary>

@@ -117,12 +117,14 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
     {
         var m = r.Material!;
         var maps = material.Maps;
+        // Below the level that draws them, a tiling surface texture is its mean colour: no fetch for the biggest areas.
+        var plain = m.MainTexture is { Repeat: true } && m.EmissionTexture == null && !RenderQuality.Profile.GroundTextures;
         var glowing = m.MainTexture != null && m.EmissionTexture != null ? gpu.Glowing(m.MainTexture, m.EmissionTexture) : null;
         var glow = m.EmissionTexture == null ? Glow.Even : glowing != null ? Glow.MainAlpha : Glow.Map;
-        maps[(int)MaterialMapIndex.Albedo].Texture = glowing ?? gpu.Texture(m.MainTexture);
-        maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
+        maps[(int)MaterialMapIndex.Albedo].Texture = plain ? gpu.White : glowing ?? gpu.Texture(m.MainTexture);
+        maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(plain ? m.Color * gpu.Average(m.MainTexture!) : m.Color);
         maps[(int)MaterialMapIndex.Emission].Texture = glow == Glow.Map ? gpu.Texture(m.EmissionTexture) : gpu.White;
-        var variant = new LitVariant(m.MainTexture != null, glow, fog && !m.IgnoreFog, m.Unlit);
+        var variant = new LitVariant(m.MainTexture != null && !plain, glow, fog && !m.IgnoreFog, m.Unlit);
         material.Shader = shader.Use(variant, m.TextureScale, Rgb(m.EmissionColor));
         // Our matrices keep the translation in the bottom row; raylib's in the last column.
         var transform = Matrix4x4.Transpose(r.Transform.LocalToWorld);
