@@ -72,7 +72,7 @@ internal static class DesktopWindow
         using var fonts = new UiFonts(preparedFonts);
         var ui = new UiRenderer(gpu, fonts);
         var overlay = new FrameTimeOverlay(options.ShowFrameTime);
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         using var audio = new RaylibAudioOutput();
         audio.Start(engine.System<AudioMixer>());
         engine.System<UiSystem>().TextMeasurer = fonts;
