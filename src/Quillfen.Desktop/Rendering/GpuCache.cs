@@ -22,6 +22,7 @@ internal sealed unsafe class GpuCache : IDisposable
     private readonly Dictionary<(GameTexture Main, GameTexture Glow), (int Version, Texture2D Gpu, long Used)> glowing = [];
     private readonly ConditionalWeakTable<GameTexture, Tuple<int, GameColor>> averages = [];
     private long frame;
+    private bool trilinear = RenderQuality.Profile.Trilinear;
 
     public Texture2D White { get; private set; }
 
@@ -103,10 +104,16 @@ internal sealed unsafe class GpuCache : IDisposable
         return mean;
     }
 
-    /// <summary>Once a frame: frees what has not been drawn for a while.</summary>
+    /// <summary>Once a frame: frees what has not been drawn for a while, and follows a change of texture filtering.</summary>
     public void EndFrame()
     {
         frame++;
+        if (trilinear != RenderQuality.Profile.Trilinear)
+        {
+            trilinear = RenderQuality.Profile.Trilinear;
+            foreach (var (texture, entry) in textures) SetFilter(entry.Gpu, texture);
+            foreach (var ((main, _), entry) in glowing) SetFilter(entry.Gpu, main);
+        }
         foreach (var (mesh, entry) in meshes.ToArray())
         {
             if (frame - entry.Used < FramesBeforeEviction) continue;
@@ -167,7 +174,7 @@ internal sealed unsafe class GpuCache : IDisposable
         return m;
     }
 
-    private static Texture2D Upload(GameTexture source)
+    private Texture2D Upload(GameTexture source)
     {
         Texture2D gpu;
         fixed (byte* pixels = source.Pixels)
@@ -179,12 +186,15 @@ internal sealed unsafe class GpuCache : IDisposable
             };
             gpu = Raylib.LoadTextureFromImage(image);
         }
-        var smooth = source.Filter == Quillfen.Platform.Rendering.TextureFilter.Smooth;
-        if (smooth) Raylib.GenTextureMipmaps(ref gpu);
-        Raylib.SetTextureFilter(gpu, smooth ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Point);
+        if (source.Filter == Quillfen.Platform.Rendering.TextureFilter.Smooth) Raylib.GenTextureMipmaps(ref gpu);
+        SetFilter(gpu, source);
         Raylib.SetTextureWrap(gpu, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return gpu;
     }
+
+    private void SetFilter(Texture2D gpu, GameTexture source) =>
+        Raylib.SetTextureFilter(gpu, source.Filter != Quillfen.Platform.Rendering.TextureFilter.Smooth ? Raylib_cs.TextureFilter.Point
+            : trilinear ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear);
 
     private static bool IsOpaque(GameTexture t)
     {
