@@ -30,6 +30,7 @@ public static class RobotBay
         var feet = cell >= 0 ? grid.CellCenter(cell) : wanted;
         var form = RobotPark.Add(scene, null, feet, yaw, tuning.RobotStats(), hero.Hero, sounds, over, play, templates);
         form.Radar = radar;
+        form.HideAboard = [play.shootingControls, play.flyingControls, play.lazerButton, play.FlyingButton, play.InventoryUI];
         if (!Levels.Contains(level)) form.Object.SetActive(false);
         return form;
     }
