@@ -18,6 +18,10 @@ public sealed class FigureModelTests
         ["hero"] = () => HeroModel.AllMeshes,
         ["gangster"] = () => GangsterModel.AllMeshes,
         ["boss"] = () => BossModel.AllMeshes,
+        ["street enemy"] = () => StreetEnemyRig.AllMeshes,
+        ["robot"] = () => RobotRig.AllMeshes,
+        ["passer-by"] = () => PedestrianRig.AllLooks.First(),
+        ["passer-by in a skirt"] = () => PedestrianRig.AllLooks.ElementAt(1),
     };
 
     [Theory]

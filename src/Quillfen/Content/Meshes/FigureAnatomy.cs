@@ -44,7 +44,7 @@ internal static class FigureAnatomy
                 break;
             case HairStyle.Long:
                 f.Ball(Head, new(0f, 0.215f * s, 0.018f * s), new Vector3(0.215f, 0.15f, 0.235f) * s, hair)
-                    .Ball(Head, new(0f, 0.12f * s, 0.065f * s), new Vector3(0.2f, 0.24f, 0.13f) * s, hair);
+                    .Ball(Head, new(0f, 0.15f * s, 0.085f * s), new Vector3(0.2f, 0.22f, 0.1f) * s, hair);
                 break;
         }
     }

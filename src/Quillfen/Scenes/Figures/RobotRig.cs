@@ -121,23 +121,41 @@ public static class RobotRig
         Blend = ParticleBlend.Alpha,
     };
 
+    public static IEnumerable<Mesh> AllMeshes => Meshes.Value.OfType<Mesh>();
+
+    /// <summary>
+    /// A heavy machine: a chest that widens to armoured shoulders over a narrow waist, ball joints at the shoulders,
+    /// elbows and knees, three-fingered claws, a head with a lit visor, warning lights and big square feet.
+    /// </summary>
     private static Mesh?[] BuildMeshes()
     {
         var f = new FigureParts();
-        f.Box(Hips, new(0f, 0f, 0f), new(0.5f, 0.22f, 0.32f), Dark);
-        f.Box(Spine, new(0f, 0.3f, 0f), new(0.7f, 0.6f, 0.45f), Steel)
+        f.Box(Hips, new(0f, 0f, 0f), new(0.5f, 0.22f, 0.32f), Dark)
+            .Taper(Hips, 0.08f, 0.2f, new(0.16f, 0.12f), new(0.2f, 0.15f), Steel);
+        f.Taper(Spine, 0.02f, 0.5f, new(0.24f, 0.18f), new(0.4f, 0.25f), Steel)
             .Box(Spine, new(0f, 0.32f, -0.23f), new(0.4f, 0.3f, 0.02f), Dark)
             .Box(Spine, new(0f, 0.58f, 0f), new(0.9f, 0.14f, 0.5f), Steel)
             .Box(Spine, new(-0.3f, 0.58f, -0.26f), new(0.1f, 0.1f, 0.02f), Warning)
             .Box(Spine, new(0.3f, 0.58f, -0.26f), new(0.1f, 0.1f, 0.02f), Warning);
-        f.Box(Head, new(0f, 0.14f, 0f), new(0.3f, 0.24f, 0.3f), Steel)
-            .Box(Head, new(0f, 0.16f, -0.155f), new(0.24f, 0.06f, 0.02f), Visor);
-        foreach (var arm in new[] { LeftArm, RightArm }) f.Box(arm, new(0f, -0.14f, 0f), new(0.18f, 0.34f, 0.18f), Dark);
-        foreach (var forearm in new[] { LeftForearm, RightForearm })
-            f.Box(forearm, new(0f, -0.15f, 0f), new(0.2f, 0.32f, 0.2f), Steel).Box(forearm, new(0f, -0.34f, 0f), new(0.16f, 0.1f, 0.16f), Dark);
+        f.Drum(Head, new(0f, 0.02f, 0f), 0.08f, 0.08f, Dark)
+            .Box(Head, new(0f, 0.14f, 0f), new(0.3f, 0.24f, 0.3f), Steel)
+            .Box(Head, new(0f, 0.16f, -0.155f), new(0.24f, 0.06f, 0.02f), Visor)
+            .Box(Head, new(0f, 0.28f, 0.02f), new(0.04f, 0.08f, 0.04f), Warning);
+        foreach (var arm in new[] { LeftArm, RightArm })
+            f.Ball(arm, new(0f, -0.02f, 0f), new(0.26f, 0.26f, 0.26f), Steel).Box(arm, new(0f, -0.16f, 0f), new(0.16f, 0.3f, 0.16f), Dark);
+        foreach (var (forearm, inward) in new[] { (LeftForearm, 1f), (RightForearm, -1f) })
+        {
+            f.Bead(forearm, new(0f, 0f, 0f), new(0.2f, 0.2f, 0.2f), Dark)
+                .Box(forearm, new(0f, -0.15f, 0f), new(0.2f, 0.3f, 0.2f), Steel)
+                .Box(forearm, new(0f, -0.33f, 0f), new(0.16f, 0.08f, 0.16f), Dark);
+            foreach (var (x, z) in new[] { (-0.05f * inward, -0.05f), (0.05f * inward, -0.05f), (0.06f * inward, 0.05f) })
+                f.Box(forearm, new(x, -0.42f, z), new(0.04f, 0.12f, 0.04f), Dark);
+        }
         foreach (var leg in new[] { LeftLeg, RightLeg }) f.Box(leg, new(0f, -0.2f, 0f), new(0.22f, 0.42f, 0.24f), Dark);
         foreach (var shin in new[] { LeftShin, RightShin })
-            f.Box(shin, new(0f, -0.2f, 0f), new(0.24f, 0.42f, 0.26f), Steel).Box(shin, new(0f, -0.4f, -0.05f), new(0.26f, 0.08f, 0.38f), Dark);
+            f.Ball(shin, new(0f, 0f, -0.02f), new(0.24f, 0.24f, 0.24f), Steel)
+                .Box(shin, new(0f, -0.2f, 0f), new(0.24f, 0.42f, 0.26f), Steel)
+                .Box(shin, new(0f, -0.4f, -0.05f), new(0.26f, 0.08f, 0.38f), Dark);
         return f.Bake("Robot");
     }
 }
