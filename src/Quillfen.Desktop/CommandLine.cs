@@ -27,6 +27,12 @@ public sealed record CommandLine
     /// <summary>The window's keys and mouse are ignored: only the input script plays.</summary>
     public bool InputOnly { get; init; }
 
+    /// <summary>No frame cap, fixed 1/60 s simulation steps, frame-time figures printed on exit.</summary>
+    public bool Benchmark { get; init; }
+
+    /// <summary>The graphics quality level for this run (1 low, 2 medium, 3 high), over the stored choice.</summary>
+    public int? Quality { get; init; }
+
     /// <summary>Run as the child that checks OpenGL before the window opens; not for players.</summary>
     public bool ProbeOpenGl { get; init; }
 
@@ -47,6 +53,8 @@ public sealed record CommandLine
         Text("--export-sounds", "DIR", "write every synthesized sound as a WAV file into DIR, then exit", (o, v) => o with { ExportSounds = v }),
         Text("--input", "FILE", "play the input script in FILE over the window's own keys and mouse (headless: as the only input)", (o, v) => o with { Input = v }),
         Flag("--input-only", "with --input: ignore the window's keys and mouse, so only the script plays", o => o with { InputOnly = true }),
+        Flag("--benchmark", "no frame cap, fixed 1/60 s game steps; print frame-time mean, p50, p95, p99 and draw figures on exit (with --frames)", o => o with { Benchmark = true }),
+        Level("--quality", "graphics quality for this run: 1 low, 2 medium, 3 high (a stored choice applies again when a scene starts)", (o, v) => o with { Quality = v }),
         Flag(DisplayProbe.ProbeOption, "check that the display gives an OpenGL 3.3 context, print the answer and exit", o => o with { ProbeOpenGl = true }, hidden: true),
     ];
 
@@ -88,6 +96,7 @@ public sealed record CommandLine
     {
         if (o.Headless && o.Screenshot != null) return "--screenshot needs a window; it cannot be used with --headless";
         if (o.InputOnly && o.Input == null) return "--input-only needs --input FILE";
+        if (o.Benchmark && o.Headless) return "--benchmark measures drawing; it cannot be used with --headless";
         return null;
     }
 
@@ -108,6 +117,13 @@ public sealed record CommandLine
     {
         var option = new Option<string>(name) { Description = meaning, HelpName = valueName, Arity = ArgumentArity.ExactlyOne };
         option.Validators.Add(RejectOptionAsValue);
+        return new(option, (o, r) => apply(o, r.GetRequiredValue(option)));
+    }
+
+    private static Binding Level(string name, string meaning, Func<CommandLine, int, CommandLine> apply)
+    {
+        var option = new Option<int>(name) { Description = meaning, HelpName = "1|2|3", Arity = ArgumentArity.ExactlyOne };
+        option.AcceptOnlyFromAmong("1", "2", "3");
         return new(option, (o, r) => apply(o, r.GetRequiredValue(option)));
     }
 

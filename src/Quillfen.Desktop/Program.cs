@@ -2,6 +2,7 @@ using Quillfen.Platform.Core;
 using Quillfen.Platform.Diagnostics;
 using Quillfen.Platform.Hosting;
 using Quillfen.Platform.Input;
+using Quillfen.Platform.Quality;
 using Quillfen.Platform.Storage;
 using Quillfen.Content.Sounds;
 using Quillfen.Scenes;
@@ -42,6 +43,7 @@ public static class Program
         var console = new ConsoleLogSink();
         Log.Add(console);
         using var file = OpenLogFile(dataFolder);
+        var window = options.Headless ? null : WindowPreparation.Begin();
         try
         {
             var engine = new Engine();
@@ -55,8 +57,9 @@ public static class Program
             InputScript? script = null;
             if (options.Input != null && (script = LoadInputScript(options.Input)) == null) return 2;
             GameStartup.Prepare(engine, dataFolder, options.NoAds);
+            if (options.Quality is { } quality) GraphicsQuality.SetLevel(quality);
             using var signals = new StopSignals(engine);
-            var exitCode = options.Headless ? RunHeadless(engine, options, script) : DesktopWindow.Run(engine, options, dataFolder, script);
+            var exitCode = options.Headless ? RunHeadless(engine, options, script) : DesktopWindow.Run(engine, options, dataFolder, script, window!);
             GameStartup.Shutdown();
             return signals.ExitCode ?? exitCode;
         }

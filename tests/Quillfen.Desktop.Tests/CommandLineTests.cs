@@ -16,6 +16,7 @@ public class CommandLineTests
         { ["--no-ads"], new CommandLine { NoAds = true } },
         { ["--export-sounds", "wav"], new CommandLine { ExportSounds = "wav" } },
         { ["--input", "walk.txt", "--input-only"], new CommandLine { Input = "walk.txt", InputOnly = true } },
+        { ["--benchmark", "--frames", "800", "--quality", "1"], new CommandLine { Benchmark = true, Frames = 800, Quality = 1 } },
         { ["--help"], new CommandLine { Help = true } },
         { ["-h"], new CommandLine { Help = true } },
         // a value may start with one dash: it is an object to switch off, not an option
@@ -46,6 +47,7 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "99999999999" }, "--frames needs a positive whole number, not '99999999999'")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window; it cannot be used with --headless")]
     [InlineData(new[] { "--input-only" }, "--input-only needs --input FILE")]
+    [InlineData(new[] { "--benchmark", "--headless" }, "--benchmark measures drawing; it cannot be used with --headless")]
     public void A_bad_command_line_is_refused_in_one_line(string[] args, string expected)
     {
         var (options, error) = CommandLine.Parse(args);
@@ -60,7 +62,7 @@ public class CommandLineTests
         string[] names =
         [
             "--scene <NAME>", "--frames <N>", "--screenshot <FILE>", "--headless", "--fps", "--data-dir <DIR>", "--show <NAMES>",
-            "--no-ads", "--export-sounds <DIR>", "--input <FILE>", "--input-only", "--help",
+            "--no-ads", "--export-sounds <DIR>", "--input <FILE>", "--input-only", "--benchmark", "--quality <1|2|3>", "--help",
         ];
         foreach (var name in names)
         {

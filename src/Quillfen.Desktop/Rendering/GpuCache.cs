@@ -17,6 +17,7 @@ internal sealed unsafe class GpuCache : IDisposable
 
     private readonly Dictionary<GameMesh, (int Version, RlMesh[] Pieces, long Used)> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<GameTexture, (int Version, Texture2D Gpu, long Used)> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(GameTexture Main, GameTexture Glow), (int Version, Texture2D Gpu, long Used)> glowing = [];
     private long frame;
 
     public Texture2D White { get; private set; }
@@ -55,6 +56,31 @@ internal sealed unsafe class GpuCache : IDisposable
         return gpu;
     }
 
+    /// <summary>
+    /// An opaque texture with a glow mask of the same size folded into its alpha, so a lit facade costs one fetch, not two;
+    /// null when the two cannot share one (different sizes or a main texture that is not opaque).
+    /// </summary>
+    public Texture2D? Glowing(GameTexture main, GameTexture glow)
+    {
+        var key = (main, glow);
+        var version = main.Version * 7919 + glow.Version;
+        if (glowing.TryGetValue(key, out var entry) && entry.Version == version)
+        {
+            glowing[key] = entry with { Used = frame };
+            return entry.Gpu;
+        }
+        if (entry.Gpu.Id != 0) Raylib.UnloadTexture(entry.Gpu);
+        glowing.Remove(key);
+        if (main.Width != glow.Width || main.Height != glow.Height || !IsOpaque(main)) return null;
+        var pixels = (byte[])main.Pixels.Clone();
+        var mask = glow.Pixels;
+        for (var i = 0; i < pixels.Length; i += 4)
+            pixels[i + 3] = (byte)(Math.Max(mask[i], Math.Max(mask[i + 1], mask[i + 2])) * mask[i + 3] / 255);
+        var gpu = Upload(new GameTexture(main.Name + " glowing", main.Width, main.Height, pixels) { Filter = main.Filter, Repeat = main.Repeat });
+        glowing[key] = (version, gpu, frame);
+        return gpu;
+    }
+
     /// <summary>Once a frame: frees what has not been drawn for a while.</summary>
     public void EndFrame()
     {
@@ -71,14 +97,22 @@ internal sealed unsafe class GpuCache : IDisposable
             Raylib.UnloadTexture(entry.Gpu);
             textures.Remove(texture);
         }
+        foreach (var (pair, entry) in glowing.ToArray())
+        {
+            if (frame - entry.Used < FramesBeforeEviction) continue;
+            Raylib.UnloadTexture(entry.Gpu);
+            glowing.Remove(pair);
+        }
     }
 
     public void Dispose()
     {
         foreach (var entry in meshes.Values) Unload(entry.Pieces);
         foreach (var entry in textures.Values) Raylib.UnloadTexture(entry.Gpu);
+        foreach (var entry in glowing.Values) Raylib.UnloadTexture(entry.Gpu);
         meshes.Clear();
         textures.Clear();
+        glowing.Clear();
         Raylib.UnloadTexture(White);
     }
 
@@ -128,6 +162,15 @@ internal sealed unsafe class GpuCache : IDisposable
         Raylib.SetTextureFilter(gpu, smooth ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Point);
         Raylib.SetTextureWrap(gpu, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return gpu;
+    }
+
+    private static bool IsOpaque(GameTexture t)
+    {
+        for (var i = 3; i < t.Pixels.Length; i += 4)
+        {
+            if (t.Pixels[i] != 255) return false;
+        }
+        return true;
     }
 
     private static void Unload(RlMesh[] pieces)

@@ -20,9 +20,10 @@ public static class GraphicsQuality
 
     private static readonly QualityProfile[] Profiles =
     [
-        new("Low", DrawDistance: 220f, Antialiasing: 0, ParticleDensity: 0.4f, Shadows: false, Bloom: false),
-        new("Medium", DrawDistance: 360f, Antialiasing: 2, ParticleDensity: 0.7f, Shadows: true, Bloom: false),
-        new("High", DrawDistance: 600f, Antialiasing: 4, ParticleDensity: 1f, Shadows: true, Bloom: true),
+        // Without a graphics card multisampling costs as much as the city itself, so only high pays for it.
+        new("Low", DrawDistance: 150f, Antialiasing: 0, ParticleDensity: 0.4f, Shadows: false, Bloom: false),
+        new("Medium", DrawDistance: 220f, Antialiasing: 0, ParticleDensity: 0.7f, Shadows: true, Bloom: false),
+        new("High", DrawDistance: 360f, Antialiasing: 4, ParticleDensity: 1f, Shadows: true, Bloom: true),
     ];
 
     public static int Level { get; private set; } = Medium;

@@ -25,8 +25,8 @@ public static class RobotRig
     public const float Height = 3.2f;
     public const float Mass = 40f;
 
-    private static readonly Color Steel = new(0.42f, 0.5f, 0.62f);
-    private static readonly Color Dark = new(0.14f, 0.16f, 0.2f);
+    private static readonly Color Steel = new(0.62f, 0.7f, 0.8f);
+    private static readonly Color Dark = new(0.3f, 0.33f, 0.38f);
     private static readonly Color Visor = new(0.2f, 0.85f, 1f);
     private static readonly Color Warning = new(0.95f, 0.65f, 0.1f);
 

@@ -1,3 +1,4 @@
+using Quillfen.Scenes.Sandbox;
 using Quillfen.Actors;
 using Quillfen.Audio;
 using Quillfen.Platform.Core;

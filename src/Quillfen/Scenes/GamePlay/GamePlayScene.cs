@@ -73,7 +73,7 @@ public static class GamePlayScene
         objectives.currentLevel_Text = labels.Level;
         objectives.LazerGlasses = hero.Glasses;
         new LevelContent(scene, city, tuning, objectives, hero, labels.Talk).Add();
-        var robot = RobotBay.Add(scene, GameConstants.levelNo, spawn, city.Grid!, tuning, hero, sounds, over, play, templates);
+        var robot = RobotBay.Add(scene, GameConstants.levelNo, city.Layout, city.Grid!, tuning, hero, sounds, over, play, radar, templates);
         new StreetActors(scene, city, tuning, objectives, hero, robot, sounds, play, templates).Add();
         WireDispatchers(scene, play, objectives, hero);
         GamePlayTraffic.Add(scene, city, tuning, sounds, templates);

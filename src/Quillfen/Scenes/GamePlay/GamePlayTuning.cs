@@ -70,9 +70,8 @@ public sealed class GamePlayTuning
     public float RobotWalkSpeed = 4f;
     public float RobotTurnSpeed = 2.4f;
     public float RobotEnterRange = 4f;
-    /// <summary>Where it is parked from the hero's spawn: to his right and ahead.</summary>
-    public float RobotParkedSide = 5f;
-    public float RobotParkedAhead = 6f;
+    /// <summary>How far inside the walkers' line on the spawn block's sidewalk it is parked.</summary>
+    public float RobotKerbInset = 1.6f;
 
     // Air and road checkpoints.
     public float RingRadius = 6f;

@@ -33,10 +33,11 @@ public sealed class StreetActors(Scene scene, CityScene city, GamePlayTuning tun
             objectives.LevelThree_CheckForLevelComplete).Count;
         objectives.LevelNine_EnemiesToKill = StreetEnemies.Add(scene, objectives.LevelObjects[8],
             spots.Hideout(9).Gangsters.Select(g => g.Position), wiring, objectives.LevelNine_CheckForLevelComplete).Count;
-        Pedestrians.Add(scene, city.Layout, spots.HeroSpawn(GameConstants.levelNo).Position, tuning);
+        Pedestrians.Add(scene, city.Layout, spots.HeroSpawn(GameConstants.levelNo).Position, tuning.Pedestrians, tuning.PedestrianBlocks,
+            tuning.PedestrianSpeed);
         robot.Robot.ringParticle.Add<LandingShock>();
         RobotPark.TagHydrants(city.Root!);
-        TankRoute.Add(scene, objectives.LevelObjects[TankRoute.Level - 1], city.Layout, spots.Hideout(TankRoute.Level).Centre.Position, tuning);
+        TankRoute.Add(scene, objectives.LevelObjects[TankRoute.Level - 1], city.Layout, spots.HeroSpawn(TankRoute.Level).Position, tuning);
         AddBlasts(spots);
     }
 

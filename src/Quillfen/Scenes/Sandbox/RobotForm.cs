@@ -4,6 +4,7 @@ using Quillfen.Hero;
 using Quillfen.Platform.Characters;
 using Quillfen.Platform.Core;
 using Quillfen.Platform.Input;
+using Quillfen.Platform.MiniMap;
 using Quillfen.Platform.UI;
 using Quillfen.State;
 
@@ -22,6 +23,8 @@ public sealed class RobotForm : Component
     public SceneObject Hud = null!;
     public SceneObject Target = null!;
     public SoundManagerScript? Sounds;
+    /// <summary>Follows the robot while the hero is aboard, and him again once he is out.</summary>
+    public MiniMap? Radar;
     public float EnterRange = 4f;
     /// <summary>Where the hero is set down on leaving, in the robot's own axes.</summary>
     public Vector3 ExitOffset = new(-2.2f, -1.4f, 0f);
@@ -61,6 +64,7 @@ public sealed class RobotForm : Component
         Camera.SetActive(true);
         Hud.SetActive(true);
         Target.SetActive(true);
+        if (Radar != null) Radar.Target = Object;
         Sounds?.PlayAudioClip("carToRobot");
     }
 
@@ -78,6 +82,7 @@ public sealed class RobotForm : Component
         Hero.Object.SetActive(true);
         Hero.Camera?.Object.SetActive(true);
         Hero.Hud?.SetActive(true);
+        if (Radar != null) Radar.Target = Hero.Object;
         Sounds?.PlayAudioClip("robotToCar");
     }
 
