@@ -57,6 +57,7 @@ public static class RobotRig
             var renderer = bone.Add<MeshRenderer>();
             renderer.Mesh = mesh;
             renderer.Material = Paint.Value;
+            renderer.CastsBlobShadow = (HumanoidBone)i == Spine;
         }
         robot.Add<Animator>().Controller = Animations();
 
