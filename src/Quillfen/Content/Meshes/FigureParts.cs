@@ -150,5 +150,5 @@ public sealed class FigureParts
     }
 
     /// <summary>The bool a talking figure's dialogue sets while the words run.</summary>
-    public const string TalkingParameter = "Talking";
+    public const string TalkingParameter = Mission.WordByWordScript.TalkingParameter;
 }
