@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # The render benchmark: every frame of interest, each alternated with the naive box city (A B A B) in one run and
 # quoted as a ratio to the naive city's mean beside it. Build Release first. Usage: frames.sh [ROUNDS]
+# BEFORE=path/to/an/older/Quillfen.Desktop.dll adds that build to each round (A B C A B C), for before-and-after figures.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 rounds=${1:-2}
@@ -42,18 +43,27 @@ run() { # environment, command line; prints the mean frame time and the rest of 
 # Each frame alternates with the naive city (A B A B ...), so both see the same load on a shared machine;
 # the ratio is the frame's mean over the naive city's mean across the rounds.
 mean_of() { sed -n 's/.*mean \([0-9.]*\) ms.*/\1/p' <<< "$1"; }
+add() { awk -v s="$1" -v x="${2:-0}" 'BEGIN { print s + x }'; }
 IFS='|' read -r _ naive_env naive_cmd <<< "${cases[0]}"
-printf '%-30s %8s %8s %7s  %s\n' "frame" "mean ms" "naive ms" "ratio" "figures (last round)"
+if [[ -n "${BEFORE:-}" ]]; then
+  printf '%-30s %8s %8s %7s %9s %7s  %s\n' "frame" "naive ms" "ms" "ratio" "before ms" "ratio" "figures (last round)"
+else
+  printf '%-30s %8s %8s %7s  %s\n' "frame" "naive ms" "ms" "ratio" "figures (last round)"
+fi
 for c in "${cases[@]:1}"; do
   IFS='|' read -r name envs cmd <<< "$c"
-  sum_a=0; sum_b=0; line=""
+  sum_a=0; sum_b=0; sum_c=0; line=""
   for ((r = 1; r <= rounds; r++)); do
-    a=$(mean_of "$(run "$naive_env" "$naive_cmd")")
+    sum_a=$(add "$sum_a" "$(mean_of "$(run "$naive_env" "$naive_cmd")")")
     line=$(run "$envs" "$cmd")
-    b=$(mean_of "$line")
-    sum_a=$(awk -v s="$sum_a" -v x="${a:-0}" 'BEGIN { print s + x }')
-    sum_b=$(awk -v s="$sum_b" -v x="${b:-0}" 'BEGIN { print s + x }')
+    sum_b=$(add "$sum_b" "$(mean_of "$line")")
+    [[ -n "${BEFORE:-}" && "$cmd" == "$game"* ]] && sum_c=$(add "$sum_c" "$(mean_of "$(run "$envs" "$BEFORE${cmd#"$game"}")")")
   done
-  awk -v a="$sum_a" -v b="$sum_b" -v n="$rounds" -v name="$name" -v rest="${line#*: }" \
-    'BEGIN { printf "%-30s %8.2f %8.2f %7.2f  %s\n", name, b / n, a / n, (a > 0 ? b / a : 0), rest }'
+  if [[ -n "${BEFORE:-}" ]]; then
+    awk -v a="$sum_a" -v b="$sum_b" -v c="$sum_c" -v n="$rounds" -v name="$name" -v rest="${line#*: }" \
+      'BEGIN { printf "%-30s %8.2f %8.2f %7.2f %9.2f %7.2f  %s\n", name, a / n, b / n, b / a, c / n, c / a, rest }'
+  else
+    awk -v a="$sum_a" -v b="$sum_b" -v n="$rounds" -v name="$name" -v rest="${line#*: }" \
+      'BEGIN { printf "%-30s %8.2f %8.2f %7.2f  %s\n", name, a / n, b / n, b / a, rest }'
+  fi
 done

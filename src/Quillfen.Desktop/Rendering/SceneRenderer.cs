@@ -18,7 +18,7 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
 {
     private readonly GpuCache gpu;
     private readonly LitShader shader = new();
-    private readonly Material material;
+    private Material material;
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
     private readonly EffectsRenderer effects;
     private readonly BlobShadows shadows;
@@ -31,7 +31,6 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
         effects = new EffectsRenderer(gpu);
         shadows = new BlobShadows(gpu);
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
     }
 
     public RenderStats LastFrame => stats;
@@ -59,8 +58,7 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
         var sun = light == null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
         var sunDirection = light?.Direction ?? -Vector3.UnitY;
         var (fogStart, fogEnd) = RenderQuality.Fog(settings, far);
-        shader.SetFrame(Vector3.Normalize(sunDirection), sun, Rgb(settings.Ambient), eye, settings.FogEnabled,
-            Rgb(settings.FogColor), new Vector2(fogStart, fogEnd));
+        shader.SetFrame(Vector3.Normalize(sunDirection), sun, Rgb(settings.Ambient), eye, Rgb(settings.FogColor), new Vector2(fogStart, fogEnd));
         var aspect = (float)width / Math.Max(1, height);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f,
             aspect, camera.NearClip, far);
@@ -119,13 +117,15 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
     {
         var m = r.Material!;
         var maps = material.Maps;
+        // Below the level that draws them, a tiling surface texture is its mean colour: no fetch for the biggest areas.
+        var plain = m.MainTexture is { Repeat: true } && m.EmissionTexture == null && !RenderQuality.Profile.GroundTextures;
         var glowing = m.MainTexture != null && m.EmissionTexture != null ? gpu.Glowing(m.MainTexture, m.EmissionTexture) : null;
         var glow = m.EmissionTexture == null ? Glow.Even : glowing != null ? Glow.MainAlpha : Glow.Map;
-        maps[(int)MaterialMapIndex.Albedo].Texture = glowing ?? gpu.Texture(m.MainTexture);
-        maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
+        maps[(int)MaterialMapIndex.Albedo].Texture = plain ? gpu.White : glowing ?? gpu.Texture(m.MainTexture);
+        maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(plain ? m.Color * gpu.Average(m.MainTexture!) : m.Color);
         maps[(int)MaterialMapIndex.Emission].Texture = glow == Glow.Map ? gpu.Texture(m.EmissionTexture) : gpu.White;
-        shader.SetSurface(m.TextureScale, Rgb(m.EmissionColor), m.Unlit, m.MainTexture != null, glow);
-        if (m.IgnoreFog && fog) shader.SetFog(false);
+        var variant = new LitVariant(m.MainTexture != null && !plain, glow, fog && !m.IgnoreFog, m.Unlit);
+        material.Shader = shader.Use(variant, m.TextureScale, Rgb(m.EmissionColor));
         // Our matrices keep the translation in the bottom row; raylib's in the last column.
         var transform = Matrix4x4.Transpose(r.Transform.LocalToWorld);
         foreach (var piece in gpu.Mesh(r.Mesh!))
@@ -135,7 +135,6 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
             stats.Triangles += piece.TriangleCount;
             stats.Vertices += piece.VertexCount;
         }
-        if (m.IgnoreFog && fog) shader.SetFog(true);
     }
 
     /// <summary>A vertical gradient whose horizon band sits where the camera sees the horizon.</summary>

@@ -130,33 +130,36 @@ public static class RobotRig
     /// </summary>
     private static Mesh?[] BuildMeshes()
     {
+        // Laid out for a figure of a man's height, then grown to the robot's, as the bones are placed by height.
+        const float K = Height / 1.8f;
         var f = new FigureParts();
-        f.Box(Hips, new(0f, 0f, 0f), new(0.5f, 0.22f, 0.32f), Dark)
-            .Taper(Hips, 0.08f, 0.2f, new(0.16f, 0.12f), new(0.2f, 0.15f), Steel);
-        f.Taper(Spine, 0.02f, 0.5f, new(0.24f, 0.18f), new(0.4f, 0.25f), Steel)
-            .Box(Spine, new(0f, 0.32f, -0.23f), new(0.4f, 0.3f, 0.02f), Dark)
-            .Box(Spine, new(0f, 0.58f, 0f), new(0.9f, 0.14f, 0.5f), Steel)
-            .Box(Spine, new(-0.3f, 0.58f, -0.26f), new(0.1f, 0.1f, 0.02f), Warning)
-            .Box(Spine, new(0.3f, 0.58f, -0.26f), new(0.1f, 0.1f, 0.02f), Warning);
-        f.Drum(Head, new(0f, 0.02f, 0f), 0.08f, 0.08f, Dark)
-            .Box(Head, new(0f, 0.14f, 0f), new(0.3f, 0.24f, 0.3f), Steel)
-            .Box(Head, new(0f, 0.16f, -0.155f), new(0.24f, 0.06f, 0.02f), Visor)
-            .Box(Head, new(0f, 0.28f, 0.02f), new(0.04f, 0.08f, 0.04f), Warning);
+        f.Box(Hips, K * new Vector3(0f, 0f, 0f), K * new Vector3(0.5f, 0.22f, 0.32f), Dark)
+            .Taper(Hips, K * 0.08f, K * 0.2f, K * new Vector2(0.16f, 0.12f), K * new Vector2(0.2f, 0.15f), Steel);
+        f.Taper(Spine, K * 0.02f, K * 0.5f, K * new Vector2(0.24f, 0.18f), K * new Vector2(0.4f, 0.25f), Steel)
+            .Box(Spine, K * new Vector3(0f, 0.32f, -0.23f), K * new Vector3(0.4f, 0.3f, 0.02f), Dark)
+            .Box(Spine, K * new Vector3(0f, 0.58f, 0f), K * new Vector3(0.9f, 0.14f, 0.5f), Steel)
+            .Box(Spine, K * new Vector3(-0.3f, 0.58f, -0.26f), K * new Vector3(0.1f, 0.1f, 0.02f), Warning)
+            .Box(Spine, K * new Vector3(0.3f, 0.58f, -0.26f), K * new Vector3(0.1f, 0.1f, 0.02f), Warning);
+        f.Drum(Head, K * new Vector3(0f, 0.02f, 0f), K * 0.08f, K * 0.08f, Dark)
+            .Box(Head, K * new Vector3(0f, 0.14f, 0f), K * new Vector3(0.3f, 0.24f, 0.3f), Steel)
+            .Box(Head, K * new Vector3(0f, 0.16f, -0.155f), K * new Vector3(0.24f, 0.06f, 0.02f), Visor)
+            .Box(Head, K * new Vector3(0f, 0.28f, 0.02f), K * new Vector3(0.04f, 0.08f, 0.04f), Warning);
         foreach (var arm in new[] { LeftArm, RightArm })
-            f.Ball(arm, new(0f, -0.02f, 0f), new(0.26f, 0.26f, 0.26f), Steel).Box(arm, new(0f, -0.16f, 0f), new(0.16f, 0.3f, 0.16f), Dark);
+            f.Ball(arm, K * new Vector3(0f, -0.02f, 0f), K * new Vector3(0.26f, 0.26f, 0.26f), Steel)
+                .Box(arm, K * new Vector3(0f, -0.16f, 0f), K * new Vector3(0.16f, 0.3f, 0.16f), Dark);
         foreach (var (forearm, inward) in new[] { (LeftForearm, 1f), (RightForearm, -1f) })
         {
-            f.Bead(forearm, new(0f, 0f, 0f), new(0.2f, 0.2f, 0.2f), Dark)
-                .Box(forearm, new(0f, -0.15f, 0f), new(0.2f, 0.3f, 0.2f), Steel)
-                .Box(forearm, new(0f, -0.33f, 0f), new(0.16f, 0.08f, 0.16f), Dark);
+            f.Bead(forearm, Vector3.Zero, K * new Vector3(0.2f, 0.2f, 0.2f), Dark)
+                .Box(forearm, K * new Vector3(0f, -0.15f, 0f), K * new Vector3(0.2f, 0.3f, 0.2f), Steel)
+                .Box(forearm, K * new Vector3(0f, -0.33f, 0f), K * new Vector3(0.16f, 0.08f, 0.16f), Dark);
             foreach (var (x, z) in new[] { (-0.05f * inward, -0.05f), (0.05f * inward, -0.05f), (0.06f * inward, 0.05f) })
-                f.Box(forearm, new(x, -0.42f, z), new(0.04f, 0.12f, 0.04f), Dark);
+                f.Box(forearm, K * new Vector3(x, -0.42f, z), K * new Vector3(0.04f, 0.12f, 0.04f), Dark);
         }
-        foreach (var leg in new[] { LeftLeg, RightLeg }) f.Box(leg, new(0f, -0.2f, 0f), new(0.22f, 0.42f, 0.24f), Dark);
+        foreach (var leg in new[] { LeftLeg, RightLeg }) f.Box(leg, K * new Vector3(0f, -0.2f, 0f), K * new Vector3(0.22f, 0.42f, 0.24f), Dark);
         foreach (var shin in new[] { LeftShin, RightShin })
-            f.Ball(shin, new(0f, 0f, -0.02f), new(0.24f, 0.24f, 0.24f), Steel)
-                .Box(shin, new(0f, -0.2f, 0f), new(0.24f, 0.42f, 0.26f), Steel)
-                .Box(shin, new(0f, -0.4f, -0.05f), new(0.26f, 0.08f, 0.38f), Dark);
+            f.Ball(shin, K * new Vector3(0f, 0f, -0.02f), K * new Vector3(0.24f, 0.24f, 0.24f), Steel)
+                .Box(shin, K * new Vector3(0f, -0.2f, 0f), K * new Vector3(0.24f, 0.42f, 0.26f), Steel)
+                .Box(shin, K * new Vector3(0f, -0.4f, -0.05f), K * new Vector3(0.26f, 0.08f, 0.38f), Dark);
         return f.Bake("Robot");
     }
 }

@@ -63,6 +63,9 @@ public sealed class GamePlayTuning
 
     // Level 7's tank, slower than the traffic it meets.
     public float TankSpeed = 5f;
+    /// <summary>The tank leaves a timed charge behind it this often, so many in a level.</summary>
+    public float TankChargeInterval = 15f;
+    public int TankCharges = 8;
     /// <summary>How near the burning yard's centre the hero sets its store off.</summary>
     public float YardBlastDistance = 30f;
 

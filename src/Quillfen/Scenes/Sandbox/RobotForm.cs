@@ -12,8 +12,9 @@ namespace Quillfen.Scenes.Sandbox;
 
 /// <summary>
 /// A parked robot the hero takes over with "Interact" from within reach, as he takes a car, and leaves the same way.
-/// Aboard, the robot's own component reads the stick; "Jump" and "Punch" work its jump and attack; its camera, its
-/// controls with the health bar and the point enemies turn to are on. Boarding plays "carToRobot", leaving "robotToCar".
+/// Aboard, the robot's own component reads the stick; "Jump" and "Punch" work its jump and attack, whose swing lands on
+/// whoever stands just in front; its camera, its controls with the health bar and the point enemies turn to are on.
+/// Boarding plays "carToRobot", leaving "robotToCar".
 /// </summary>
 public sealed class RobotForm : Component
 {
@@ -29,7 +30,15 @@ public sealed class RobotForm : Component
     /// <summary>Where the hero is set down on leaving, in the robot's own axes.</summary>
     public Vector3 ExitOffset = new(-2.2f, -1.4f, 0f);
 
+    /// <summary>How far ahead of the robot its attack lands, and how wide.</summary>
+    public float StrikeReach = 2.2f;
+    public float StrikeRadius = 1.6f;
+    /// <summary>What its attack takes off a character it lands on.</summary>
+    public float StrikeDamage = 40f;
+
     private long boardedOnFrame = -1;
+    private bool wasAttacking;
+    private readonly List<Platform.Physics.Collider> struck = [];
 
     public bool Boarded { get; private set; }
 
@@ -37,6 +46,9 @@ public sealed class RobotForm : Component
     {
         var input = Engine!.System<InputMap>();
         if (GameConstants.isGameOver) return;
+        // The attack itself deals nothing; its swing is what lands on whoever stands in front as it starts.
+        if (Robot.isAttacking && !wasAttacking) Swing();
+        wasAttacking = Robot.isAttacking;
         if (Boarded)
         {
             if (input.WentDown(InputNames.Jump)) Robot.JumpButton_Down();
@@ -84,6 +96,20 @@ public sealed class RobotForm : Component
         Hero.Hud?.SetActive(true);
         if (Radar != null) Radar.Target = Hero.Object;
         Sounds?.PlayAudioClip("robotToCar");
+    }
+
+    private void Swing()
+    {
+        var centre = Transform.Position + Transform.Forward * StrikeReach;
+        Engine!.System<Platform.Physics.PhysicsWorld>().OverlapSphere(centre, StrikeRadius, struck);
+        foreach (var collider in struck)
+        {
+            var obj = collider.Object;
+            if (obj == Object) continue;
+            if (obj.GetInParent<ThirdPersonCharacter>() is { } character && character != Hero) character.TakeDamage(StrikeDamage);
+            else obj.GetInParent<IStrikeable>()?.Strike();
+        }
+        struck.Clear();
     }
 
     /// <summary>One blow on the robot: its bar goes down and the robot checks itself.</summary>
