@@ -135,18 +135,19 @@ public static class RobotRig
         var f = new FigureParts();
         f.Box(Hips, K * new Vector3(0f, 0f, 0f), K * new Vector3(0.5f, 0.22f, 0.32f), Dark)
             .Taper(Hips, K * 0.08f, K * 0.2f, K * new Vector2(0.16f, 0.12f), K * new Vector2(0.2f, 0.15f), Steel);
-        f.Taper(Spine, K * 0.02f, K * 0.5f, K * new Vector2(0.24f, 0.18f), K * new Vector2(0.4f, 0.25f), Steel)
-            .Box(Spine, K * new Vector3(0f, 0.32f, -0.23f), K * new Vector3(0.4f, 0.3f, 0.02f), Dark)
-            .Box(Spine, K * new Vector3(0f, 0.58f, 0f), K * new Vector3(0.9f, 0.14f, 0.5f), Steel)
-            .Box(Spine, K * new Vector3(-0.3f, 0.58f, -0.26f), K * new Vector3(0.1f, 0.1f, 0.02f), Warning)
-            .Box(Spine, K * new Vector3(0.3f, 0.58f, -0.26f), K * new Vector3(0.1f, 0.1f, 0.02f), Warning);
+        // The chest stops at the shoulder joints so the arms swing clear of it.
+        f.Taper(Spine, K * 0.02f, K * 0.52f, K * new Vector2(0.15f, 0.13f), K * new Vector2(0.2f, 0.18f), Steel)
+            .Box(Spine, K * new Vector3(0f, 0.32f, -0.18f), K * new Vector3(0.26f, 0.26f, 0.02f), Dark)
+            .Box(Spine, K * new Vector3(0f, 0.58f, 0f), K * new Vector3(0.46f, 0.14f, 0.4f), Steel)
+            .Box(Spine, K * new Vector3(-0.12f, 0.58f, -0.205f), K * new Vector3(0.08f, 0.08f, 0.02f), Warning)
+            .Box(Spine, K * new Vector3(0.12f, 0.58f, -0.205f), K * new Vector3(0.08f, 0.08f, 0.02f), Warning);
         f.Drum(Head, K * new Vector3(0f, 0.02f, 0f), K * 0.08f, K * 0.08f, Dark)
             .Box(Head, K * new Vector3(0f, 0.14f, 0f), K * new Vector3(0.3f, 0.24f, 0.3f), Steel)
             .Box(Head, K * new Vector3(0f, 0.16f, -0.155f), K * new Vector3(0.24f, 0.06f, 0.02f), Visor)
             .Box(Head, K * new Vector3(0f, 0.28f, 0.02f), K * new Vector3(0.04f, 0.08f, 0.04f), Warning);
         foreach (var arm in new[] { LeftArm, RightArm })
-            f.Ball(arm, K * new Vector3(0f, -0.02f, 0f), K * new Vector3(0.26f, 0.26f, 0.26f), Steel)
-                .Box(arm, K * new Vector3(0f, -0.16f, 0f), K * new Vector3(0.16f, 0.3f, 0.16f), Dark);
+            f.Ball(arm, K * new Vector3(0f, -0.02f, 0f), K * new Vector3(0.2f, 0.2f, 0.2f), Steel)
+                .Box(arm, K * new Vector3(0f, -0.16f, 0f), K * new Vector3(0.13f, 0.3f, 0.13f), Dark);
         foreach (var (forearm, inward) in new[] { (LeftForearm, 1f), (RightForearm, -1f) })
         {
             f.Bead(forearm, Vector3.Zero, K * new Vector3(0.2f, 0.2f, 0.2f), Dark)
@@ -155,11 +156,11 @@ public static class RobotRig
             foreach (var (x, z) in new[] { (-0.05f * inward, -0.05f), (0.05f * inward, -0.05f), (0.06f * inward, 0.05f) })
                 f.Box(forearm, K * new Vector3(x, -0.42f, z), K * new Vector3(0.04f, 0.12f, 0.04f), Dark);
         }
-        foreach (var leg in new[] { LeftLeg, RightLeg }) f.Box(leg, K * new Vector3(0f, -0.2f, 0f), K * new Vector3(0.22f, 0.42f, 0.24f), Dark);
+        foreach (var leg in new[] { LeftLeg, RightLeg }) f.Box(leg, K * new Vector3(0f, -0.2f, 0f), K * new Vector3(0.14f, 0.42f, 0.18f), Dark);
         foreach (var shin in new[] { LeftShin, RightShin })
-            f.Ball(shin, K * new Vector3(0f, 0f, -0.02f), K * new Vector3(0.24f, 0.24f, 0.24f), Steel)
-                .Box(shin, K * new Vector3(0f, -0.2f, 0f), K * new Vector3(0.24f, 0.42f, 0.26f), Steel)
-                .Box(shin, K * new Vector3(0f, -0.4f, -0.05f), K * new Vector3(0.26f, 0.08f, 0.38f), Dark);
+            f.Ball(shin, K * new Vector3(0f, 0f, -0.02f), K * new Vector3(0.18f, 0.18f, 0.18f), Steel)
+                .Box(shin, K * new Vector3(0f, -0.2f, 0f), K * new Vector3(0.16f, 0.42f, 0.2f), Steel)
+                .Box(shin, K * new Vector3(0f, -0.4f, -0.05f), K * new Vector3(0.18f, 0.08f, 0.32f), Dark);
         return f.Bake("Robot");
     }
 }
