@@ -9,7 +9,7 @@ namespace Quillfen.Tests.Content;
 public sealed class FigureModelTests
 {
     /// <summary>What one figure may send to be drawn: a street shows a dozen of them beside the city.</summary>
-    private const int VertexBudget = 3500;
+    private const int VertexBudget = 2500;
 
     public static TheoryData<string> Figures() => new(Kinds.Keys);
 
