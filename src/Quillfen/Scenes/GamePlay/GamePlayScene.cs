@@ -65,7 +65,9 @@ public static class GamePlayScene
         objectives.pause_Text = labels.Pause;
         objectives.currentLevel_Text = labels.Level;
         objectives.LazerGlasses = hero.Glasses;
-        new LevelContent(scene, city, tuning, objectives, hero, labels.Talk).Add();
+        var levels = new LevelContent(scene, city, tuning, objectives, hero, labels.Talk);
+        levels.Add();
+        ObjectiveGuideLook.Add(scene, objectives, levels);
         WireDispatchers(scene, play, objectives, hero);
         GamePlayTraffic.Add(scene, city, tuning, sounds, templates);
         AddAdEvents(scene, play, over);
