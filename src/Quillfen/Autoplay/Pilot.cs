@@ -28,6 +28,8 @@ internal sealed class Pilot(IPlayView view)
     private float reverseUntil;
     private int detourSide = 1;
     private int pedalsUp;
+    private float closest = float.MaxValue;
+    private float closestAt;
 
     /// <summary>Nothing to do this frame: forget the motion so the next level starts fresh.</summary>
     public void Idle()
@@ -163,7 +165,18 @@ internal sealed class Pilot(IPlayView view)
         var forward = Flat(car.Forward);
         if (distance < 1e-3f || forward.LengthSquared() < 1e-6f) return;
         var error = SignedDegrees(Vector3.Normalize(forward), to / distance);
-        if (stuck) reverseUntil = time + 1.5f;
+        // No nearer for a while (against a wall, or rocking on a kerb): back off and turn.
+        if (distance < closest - 2f || time > closestAt + 12f)
+        {
+            closest = distance;
+            closestAt = time;
+        }
+        if (stuck || time > closestAt + 5f)
+        {
+            reverseUntil = time + 1.8f;
+            closest = distance;
+            closestAt = time + 1.8f;
+        }
         if (time < reverseUntil)
         {
             hands.Axis(InputNames.Vertical, -1f);
@@ -184,7 +197,8 @@ internal sealed class Pilot(IPlayView view)
     private Vector3 RoadAhead(Vector3 position, Vector3 forward, Vector3 bearing, float distance)
     {
         var reach = MathF.Min(18f, distance);
-        var from = position + new Vector3(0f, 0.6f, 0f) + forward * 2.4f;
+        // Low, at bumper height: kerbs and posts stop a car as surely as walls.
+        var from = position + new Vector3(0f, -0.35f, 0f) + forward * 2.4f;
         var best = bearing;
         var bestScore = float.MinValue;
         foreach (var degrees in RoadFan)
