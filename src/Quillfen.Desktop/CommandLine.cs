@@ -1,3 +1,6 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Quillfen.Desktop;
@@ -5,9 +8,6 @@ namespace Quillfen.Desktop;
 /// <summary>What the player or a script asked for on the command line.</summary>
 public sealed record CommandLine
 {
-    public const string Usage =
-        "Usage: Quillfen.Desktop [--scene NAME] [--frames N] [--screenshot FILE] [--headless] [--fps] [--data-dir DIR] [--no-ads] [--export-sounds DIR] [--show OBJECTS] [--input FILE] [--input-only]";
-
     public string Scene { get; init; } = "Splash";
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
@@ -27,45 +27,117 @@ public sealed record CommandLine
     /// <summary>The window's keys and mouse are ignored: only the input script plays.</summary>
     public bool InputOnly { get; init; }
 
-    /// <summary>The options, or the reason they cannot be used.</summary>
+    /// <summary>
+    /// Every option, its help text and where its value goes. A new option is one line here (and its property above);
+    /// rules between options go in <see cref="Conflict"/>.
+    /// </summary>
+    private static readonly IReadOnlyList<Binding> Bindings =
+    [
+        Text("--scene", "NAME", "start in this scene (default Splash; also MainMenu, CarSelection, GamePlay)", (o, v) => o with { Scene = v }),
+        PositiveNumber("--frames", "N", "run N frames, then exit", (o, v) => o with { Frames = v }),
+        Text("--screenshot", "FILE", "save the last frame as a PNG (with --frames; needs a window)", (o, v) => o with { Screenshot = v }),
+        Flag("--headless", "no window: run the game loop at 1/60 s frames (until the game quits, or for --frames N)", o => o with { Headless = true }),
+        Flag("--fps", "start with the frame-time overlay shown", o => o with { ShowFrameTime = true }),
+        Text("--data-dir", "DIR", "keep saves, settings, logs and screenshots in DIR", (o, v) => o with { DataDir = v }),
+        Text("--show", "NAMES", "once the scene runs, switch on the named objects, comma-separated (-NAME switches one off)", (o, v) => o with { Show = v }),
+        Flag("--no-ads", "no ads at all: every ad request fails cleanly, so no rewarded videos are offered", o => o with { NoAds = true }),
+        Text("--export-sounds", "DIR", "write every synthesized sound as a WAV file into DIR, then exit", (o, v) => o with { ExportSounds = v }),
+        Text("--input", "FILE", "play the input script in FILE over the window's own keys and mouse (headless: as the only input)", (o, v) => o with { Input = v }),
+        Flag("--input-only", "with --input: ignore the window's keys and mouse, so only the script plays", o => o with { InputOnly = true }),
+    ];
+
+    private static readonly HelpOption HelpSwitch = new("--help", "-h") { Description = "show every option and exit" };
+    private static readonly RootCommand Root = BuildRoot();
+
+    // @file arguments would read options from a file; nothing here needs that.
+    private static readonly ParserConfiguration Plain = new() { ResponseFileTokenReplacer = null };
+
+    /// <summary>The options, or the reason they cannot be used, in one line.</summary>
     public static (CommandLine? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
-        var o = new CommandLine();
-        for (var i = 0; i < args.Count; i++)
+        var result = Root.Parse(args, Plain);
+        if (result.UnmatchedTokens.Count > 0) return (null, $"Unknown option '{result.UnmatchedTokens[0]}'");
+        foreach (var binding in Bindings)
         {
-            var arg = args[i];
-            switch (arg)
-            {
-                case "--headless": o = o with { Headless = true }; break;
-                case "--fps": o = o with { ShowFrameTime = true }; break;
-                case "--help" or "-h": o = o with { Help = true }; break;
-                case "--no-ads": o = o with { NoAds = true }; break;
-                case "--input-only": o = o with { InputOnly = true }; break;
-                case "--scene" or "--frames" or "--screenshot" or "--data-dir" or "--export-sounds" or "--show" or "--input":
-                    if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                        return (null, $"{arg} needs a value");
-                    var value = args[++i];
-                    switch (arg)
-                    {
-                        case "--scene": o = o with { Scene = value }; break;
-                        case "--screenshot": o = o with { Screenshot = value }; break;
-                        case "--data-dir": o = o with { DataDir = value }; break;
-                        case "--export-sounds": o = o with { ExportSounds = value }; break;
-                        case "--show": o = o with { Show = value }; break;
-                        case "--input": o = o with { Input = value }; break;
-                        default:
-                            if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
-                                return (null, $"--frames needs a positive whole number, not '{value}'");
-                            o = o with { Frames = n };
-                            break;
-                    }
-                    break;
-                default:
-                    return (null, $"Unknown option '{arg}'");
-            }
+            if (binding.MissingValue(result)) return (null, $"{binding.Option.Name} needs a value");
         }
-        if (o.Headless && o.Screenshot != null) return (null, "--screenshot needs a window; it cannot be used with --headless");
-        if (o.InputOnly && o.Input == null) return (null, "--input-only needs --input FILE");
-        return (o, null);
+        if (result.Errors.Count > 0) return (null, result.Errors[0].Message);
+
+        var o = new CommandLine { Help = result.GetResult(HelpSwitch) != null };
+        foreach (var binding in Bindings)
+        {
+            if (result.GetResult(binding.Option) is { Implicit: false }) o = binding.Apply(o, result);
+        }
+        var conflict = Conflict(o);
+        return conflict == null ? (o, null) : (null, conflict);
+    }
+
+    /// <summary>Usage and every option with its meaning, as --help prints it.</summary>
+    public static string HelpText()
+    {
+        var output = new StringWriter();
+        Root.Parse(["--help"], Plain).Invoke(new InvocationConfiguration { Output = output });
+        return output.ToString().TrimEnd();
+    }
+
+    private static string? Conflict(CommandLine o)
+    {
+        if (o.Headless && o.Screenshot != null) return "--screenshot needs a window; it cannot be used with --headless";
+        if (o.InputOnly && o.Input == null) return "--input-only needs --input FILE";
+        return null;
+    }
+
+    private static RootCommand BuildRoot()
+    {
+        var root = new RootCommand("Quillfen: fly, fight and drive through a city run by gangsters.");
+        root.Options.Clear();
+        root.Directives.Clear();
+        root.Options.Add(HelpSwitch);
+        foreach (var binding in Bindings) root.Options.Add(binding.Option);
+        return root;
+    }
+
+    private static Binding Flag(string name, string meaning, Func<CommandLine, CommandLine> apply) =>
+        new(new Option<bool>(name) { Description = meaning, Arity = ArgumentArity.Zero }, (o, _) => apply(o));
+
+    private static Binding Text(string name, string valueName, string meaning, Func<CommandLine, string, CommandLine> apply)
+    {
+        var option = new Option<string>(name) { Description = meaning, HelpName = valueName, Arity = ArgumentArity.ExactlyOne };
+        option.Validators.Add(RejectOptionAsValue);
+        return new(option, (o, r) => apply(o, r.GetRequiredValue(option)));
+    }
+
+    private static Binding PositiveNumber(string name, string valueName, string meaning, Func<CommandLine, int, CommandLine> apply)
+    {
+        var option = new Option<int>(name)
+        {
+            Description = meaning,
+            HelpName = valueName,
+            Arity = ArgumentArity.ExactlyOne,
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+                if (text.StartsWith("--", StringComparison.Ordinal)) return 0;
+                if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) return n;
+                r.AddError($"{name} needs a positive whole number, not '{text}'");
+                return 0;
+            },
+        };
+        option.Validators.Add(RejectOptionAsValue);
+        return new(option, (o, r) => apply(o, r.GetRequiredValue(option)));
+    }
+
+    /// <summary>"--scene --fps" is a forgotten value, not a scene named "--fps".</summary>
+    private static void RejectOptionAsValue(OptionResult result)
+    {
+        if (result.Tokens.Any(t => t.Value.StartsWith("--", StringComparison.Ordinal)))
+            result.AddError($"{result.Option.Name} needs a value");
+    }
+
+    private sealed record Binding(Option Option, Func<CommandLine, ParseResult, CommandLine> Apply)
+    {
+        /// <summary>Given, but with nothing after it (or with another option where its value should be).</summary>
+        public bool MissingValue(ParseResult result) =>
+            Option.Arity.MinimumNumberOfValues > 0 && result.GetResult(Option) is { Implicit: false, Tokens.Count: 0 };
     }
 }

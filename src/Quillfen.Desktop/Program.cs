@@ -16,21 +16,15 @@ public static class Program
         var (options, error) = CommandLine.Parse(args);
         if (options == null)
         {
-            Console.Error.WriteLine($"quillfen: {error}");
-            Console.Error.WriteLine(CommandLine.Usage);
+            Console.Error.WriteLine($"quillfen: {error} (--help lists every option)");
             return 2;
         }
         if (options.Help)
         {
-            Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine(CommandLine.HelpText());
             return 0;
         }
-        if (options.ExportSounds != null)
-        {
-            SoundLibrary.ExportAll(options.ExportSounds);
-            Console.WriteLine($"Every sound written to {Path.GetFullPath(options.ExportSounds)}");
-            return 0;
-        }
+        if (options.ExportSounds != null) return ExportSounds(options.ExportSounds);
 
         string dataFolder;
         try
@@ -68,6 +62,26 @@ public static class Program
             Log.Remove(console);
             if (file != null) Log.Remove(file);
         }
+    }
+
+    private static int ExportSounds(string folder)
+    {
+        if (File.Exists(folder))
+        {
+            Console.Error.WriteLine($"quillfen: cannot export the sounds: '{folder}' is a file, not a folder");
+            return 2;
+        }
+        try
+        {
+            SoundLibrary.ExportAll(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"quillfen: cannot export the sounds to '{folder}': {e.Message}");
+            return 2;
+        }
+        Console.WriteLine($"Every sound written to {Path.GetFullPath(folder)}");
+        return 0;
     }
 
     private static int RunHeadless(Engine engine, CommandLine options, InputScript? script)

@@ -1,0 +1,71 @@
+namespace Quillfen.Desktop.Tests;
+
+public class CommandLineTests
+{
+    public static TheoryData<string[], CommandLine> Accepted => new()
+    {
+        { [], new CommandLine() },
+        { ["--scene", "MainMenu"], new CommandLine { Scene = "MainMenu" } },
+        { ["--scene=GamePlay"], new CommandLine { Scene = "GamePlay" } },
+        { ["--frames", "300"], new CommandLine { Frames = 300 } },
+        { ["--screenshot", "a.png", "--frames", "2"], new CommandLine { Screenshot = "a.png", Frames = 2 } },
+        { ["--headless"], new CommandLine { Headless = true } },
+        { ["--fps"], new CommandLine { ShowFrameTime = true } },
+        { ["--data-dir", "/tmp/q"], new CommandLine { DataDir = "/tmp/q" } },
+        { ["--show", "Settings dialog,-Logo"], new CommandLine { Show = "Settings dialog,-Logo" } },
+        { ["--no-ads"], new CommandLine { NoAds = true } },
+        { ["--export-sounds", "wav"], new CommandLine { ExportSounds = "wav" } },
+        { ["--input", "walk.txt", "--input-only"], new CommandLine { Input = "walk.txt", InputOnly = true } },
+        { ["--help"], new CommandLine { Help = true } },
+        { ["-h"], new CommandLine { Help = true } },
+        // a value may start with one dash: it is an object to switch off, not an option
+        { ["--show", "-Logo"], new CommandLine { Show = "-Logo" } },
+        // a file named like a response file is a file name, not a list of options to read
+        { ["--input", "@walk.txt"], new CommandLine { Input = "@walk.txt" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void Every_option_reaches_its_property(string[] args, CommandLine expected)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        Assert.Null(error);
+        Assert.Equal(expected, options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "Unknown option '--bogus'")]
+    [InlineData(new[] { "stray" }, "Unknown option 'stray'")]
+    [InlineData(new[] { "@args.txt" }, "Unknown option '@args.txt'")]
+    [InlineData(new[] { "--scene" }, "--scene needs a value")]
+    [InlineData(new[] { "--scene", "--fps" }, "--scene needs a value")]
+    [InlineData(new[] { "--frames", "--headless" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a positive whole number, not '0'")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames needs a positive whole number, not '-3'")]
+    [InlineData(new[] { "--frames", "1e3" }, "--frames needs a positive whole number, not '1e3'")]
+    [InlineData(new[] { "--frames", "99999999999" }, "--frames needs a positive whole number, not '99999999999'")]
+    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window; it cannot be used with --headless")]
+    [InlineData(new[] { "--input-only" }, "--input-only needs --input FILE")]
+    public void A_bad_command_line_is_refused_in_one_line(string[] args, string expected)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        Assert.Null(options);
+        Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_with_its_meaning()
+    {
+        var help = CommandLine.HelpText().Split('\n');
+        string[] names =
+        [
+            "--scene <NAME>", "--frames <N>", "--screenshot <FILE>", "--headless", "--fps", "--data-dir <DIR>", "--show <NAMES>",
+            "--no-ads", "--export-sounds <DIR>", "--input <FILE>", "--input-only", "--help",
+        ];
+        foreach (var name in names)
+        {
+            var line = Assert.Single(help, l => l.TrimStart().StartsWith(name, StringComparison.Ordinal) || l.Contains(", " + name));
+            Assert.True(line.Trim().Length > name.Length + 10, $"'{name}' has no meaning in the help: {line}");
+        }
+    }
+}
