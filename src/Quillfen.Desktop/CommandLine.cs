@@ -27,6 +27,18 @@ public sealed record CommandLine
     /// <summary>The window's keys and mouse are ignored: only the input script plays.</summary>
     public bool InputOnly { get; init; }
 
+    /// <summary>The game plays itself: from the main menu, or from <see cref="Level"/>.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The level to start at (the gameplay scene at once), 1 to 10.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>With --autoplay: how many levels to play before the game quits (default: on to the last).</summary>
+    public int? Levels { get; init; }
+
+    /// <summary>Seed of the ad network's fills, so a run with ads replays.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>
     /// Every option, its help text and where its value goes. A new option is one line here (and its property above);
     /// rules between options go in <see cref="Conflict"/>.
@@ -44,6 +56,10 @@ public sealed record CommandLine
         Text("--export-sounds", "DIR", "write every synthesized sound as a WAV file into DIR, then exit", (o, v) => o with { ExportSounds = v }),
         Text("--input", "FILE", "play the input script in FILE over the window's own keys and mouse (headless: as the only input)", (o, v) => o with { Input = v }),
         Flag("--input-only", "with --input: ignore the window's keys and mouse, so only the script plays", o => o with { InputOnly = true }),
+        Flag("--autoplay", "the game plays itself, from the main menu (or from --level N) on to the last level", o => o with { Autoplay = true }),
+        PositiveNumber("--level", "N", "start level N (1 to 10) at once, in the gameplay scene", (o, v) => o with { Level = v }),
+        PositiveNumber("--levels", "K", "with --autoplay: play K levels, then quit (status 1 if one was lost)", (o, v) => o with { Levels = v }),
+        PositiveNumber("--seed", "N", "seed of the ad network's fills (default: the AD_SEED setting), so a run with ads replays", (o, v) => o with { Seed = v }),
     ];
 
     private static readonly HelpOption HelpSwitch = new("--help", "-h") { Description = "show every option and exit" };
@@ -84,6 +100,9 @@ public sealed record CommandLine
     {
         if (o.Headless && o.Screenshot != null) return "--screenshot needs a window; it cannot be used with --headless";
         if (o.InputOnly && o.Input == null) return "--input-only needs --input FILE";
+        if (o.Level is > 10) return "--level needs a level from 1 to 10";
+        if (o.Levels != null && !o.Autoplay) return "--levels needs --autoplay";
+        if (o.Autoplay && o.Input != null) return "--autoplay plays by itself; it cannot be used with --input";
         return null;
     }
 

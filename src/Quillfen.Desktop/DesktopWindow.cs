@@ -5,6 +5,8 @@ using Quillfen.Platform.Audio;
 using Quillfen.Platform.Core;
 using Quillfen.Platform.Diagnostics;
 using Quillfen.Platform.Input;
+using Quillfen.Platform.Hosting;
+using Quillfen.Autoplay;
 using Quillfen.Platform.Rendering;
 using Quillfen.Platform.Storage;
 using Quillfen.Platform.UI;
@@ -16,7 +18,7 @@ internal static class DesktopWindow
 {
     private const int TargetFps = 60;
 
-    public static int Run(Engine engine, CommandLine options, string dataFolder, InputScript? script)
+    public static int Run(Engine engine, CommandLine options, string dataFolder, InputScript? script, AutoplaySession? autoplay)
     {
         if (DisplayProbe.WhyNoDisplay() is { } reason)
         {
@@ -48,7 +50,7 @@ internal static class DesktopWindow
         Raylib.SetTargetFPS(TargetFps);
         try
         {
-            return Loop(engine, options, dataFolder, script);
+            return Loop(engine, options, dataFolder, script, autoplay);
         }
         finally
         {
@@ -56,7 +58,7 @@ internal static class DesktopWindow
         }
     }
 
-    private static int Loop(Engine engine, CommandLine options, string dataFolder, InputScript? script)
+    private static int Loop(Engine engine, CommandLine options, string dataFolder, InputScript? script, AutoplaySession? autoplay)
     {
         using var gpu = new GpuCache();
         using var scene = new SceneRenderer(gpu);
@@ -71,10 +73,12 @@ internal static class DesktopWindow
         var frames = 0;
         var screenshotSaved = true;
         var display = new DisplayApplier();
-        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested && autoplay is not { Done: true })
         {
-            var frameTime = Raylib.GetFrameTime();
+            // A script or the autoplay plays in fixed frames, so it ends where it ends headless, however fast the machine draws.
+            var frameTime = script != null || autoplay != null ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
             var frame = input.Read();
+            if (autoplay != null) ReplaceInput(frame, autoplay.Next());
             if (script != null)
             {
                 if (options.InputOnly)
@@ -89,6 +93,7 @@ internal static class DesktopWindow
             display.Apply(DisplaySettings.Current);
             var captureNow = WentDown(engine, frame, Key.F12);
             engine.Step(frameTime, frame);
+            autoplay?.Observe();
             if (frames == 2 && options.Show != null) ShowObjects(engine, options.Show);
             audio.Update();
             overlay.Record(frameTime);
@@ -145,6 +150,16 @@ internal static class DesktopWindow
 
     private static SceneObject? Find(SceneObject obj, string name) =>
         obj.Name == name ? obj : obj.Transform.Children.Select(c => Find(c.Object, name)).FirstOrDefault(o => o != null);
+
+    /// <summary>The autoplay's frame in place of the player's, in this window's size and focus (F-keys stay the player's).</summary>
+    private static void ReplaceInput(InputFrame live, InputFrame played)
+    {
+        var (focused, width, height) = (live.Focused, live.WindowWidth, live.WindowHeight);
+        var hostKeys = new[] { Key.F3, Key.F11, Key.F12 }.Select(k => (k, live.Keys[(int)k])).ToArray();
+        played.CopyTo(live);
+        (live.Focused, live.WindowWidth, live.WindowHeight) = (focused, width, height);
+        foreach (var (k, down) in hostKeys) live.Keys[(int)k] = down;
+    }
 
     /// <summary>Host keys react on the frame they go down, as the engine will see it.</summary>
     private static bool WentDown(Engine engine, InputFrame frame, Key key) =>

@@ -37,7 +37,7 @@ public sealed class LevelScoreboard(Engine engine)
         {
             scene = now;
             done = false;
-            timer = now.Name == GameScenes.GamePlay ? now.Roots.Select(r => r.GetInChildren<Countdown>()).FirstOrDefault(c => c != null) : null;
+            timer = now.Name == GameScenes.GamePlay ? now.Roots.Select(r => r.GetInChildren<Countdown>(includeInactive: true)).FirstOrDefault(c => c != null) : null;
             level = GameConstants.levelNo;
         }
         if (timer == null || done || !GameConstants.isGameOver) return;

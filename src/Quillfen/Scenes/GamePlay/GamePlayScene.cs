@@ -49,6 +49,8 @@ public static class GamePlayScene
 
         var labels = PlayDialogs.Add(scene, play);
         PlayScreen.Add(scene, play, timer, hero, labels.Level);
+        // The clock starts with the play screen, when the player closes the objective dialog.
+        timer.Object.Transform.SetParent(play.canvas_UI.Object.Transform, keepWorldPlacement: false);
         GameOverScreen.Add(scene, over);
         var loading = LoadingOverlay.Add(scene);
         var radar = AddRadar(scene, city.Layout, tuning, hero.Hero.Object);
@@ -159,6 +161,7 @@ public static class GamePlayScene
         var ads = scene.Create("Ad events").Add<AdEventListener>();
         ads.gameoverscript = over;
         ads.gamePlayScript = play;
+        ads.mayAskConsent = false;
     }
 
     private static void AddKeys(Scene scene, GamePlayScript play, GamePlayHeroParts hero, SceneObject loading)
