@@ -10,6 +10,7 @@ using Quillfen.Autoplay;
 using Quillfen.Platform.Rendering;
 using Quillfen.Platform.Storage;
 using Quillfen.Platform.UI;
+using Quillfen.State;
 
 namespace Quillfen.Desktop;
 
@@ -44,6 +45,7 @@ internal static class DesktopWindow
             Console.Error.WriteLine("quillfen: cannot open a window: the display gave no OpenGL 3.3 context");
             return 1;
         }
+        DisplayLoss.Install(GameStartup.Shutdown);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(320, 180);

@@ -14,6 +14,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        PosixFolderSync.Install();
         var (options, error) = CommandLine.Parse(args);
         if (options == null)
         {
@@ -54,6 +55,7 @@ public static class Program
             InputScript? script = null;
             if (options.Input != null && (script = LoadInputScript(options.Input)) == null) return 2;
             GameStartup.Prepare(engine, dataFolder, options.NoAds, options.Seed);
+            using var signals = new StopSignals(engine);
             if (options.Level is { } level)
             {
                 GameConstants.levelNo = level;
@@ -63,7 +65,7 @@ public static class Program
             var exitCode = options.Headless ? RunHeadless(engine, options, script, autoplay) : DesktopWindow.Run(engine, options, dataFolder, script, autoplay);
             if (autoplay != null) exitCode = Math.Max(exitCode, autoplay.ExitCode);
             GameStartup.Shutdown();
-            return exitCode;
+            return signals.ExitCode ?? exitCode;
         }
         finally
         {

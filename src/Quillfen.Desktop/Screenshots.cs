@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Quillfen.Platform.Diagnostics;
+using Quillfen.Platform.Storage;
 
 namespace Quillfen.Desktop;
 
@@ -10,25 +11,38 @@ internal static class Screenshots
     public static bool Save(string path)
     {
         var full = Path.GetFullPath(path);
-        try
+        Rlgl.DrawRenderBatchActive();
+        var png = ScreenAsPng();
+        if (png == null)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Screenshot not saved: cannot create the folder of {full} ({e.Message})");
+            Log.Error($"Screenshot not saved to {full}: the screen could not be encoded");
             return false;
         }
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var saved = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
-        if (saved) Log.Info($"Screenshot saved to {full}");
-        else Log.Error($"Screenshot not saved to {full}");
-        return saved;
+        if (!SafeFile.TryWrite(full, png, "Screenshot")) return false;
+        Log.Info($"Screenshot saved to {full}");
+        return true;
     }
 
     /// <summary>A timestamped file in the folder.</summary>
     public static bool SaveInto(string folder) =>
         Save(Path.Combine(folder, $"quillfen-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+
+    private static unsafe byte[]? ScreenAsPng()
+    {
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var size = 0;
+            byte* data;
+            fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (data == null || size <= 0) return null;
+            var png = new ReadOnlySpan<byte>(data, size).ToArray();
+            Raylib.MemFree(data);
+            return png;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
 }

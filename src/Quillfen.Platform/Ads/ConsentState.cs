@@ -1,3 +1,4 @@
+using Quillfen.Platform.Diagnostics;
 using Quillfen.Platform.Storage;
 
 namespace Quillfen.Platform.Ads;
@@ -17,6 +18,8 @@ internal sealed class ConsentState
         memory = options.ConsentFile == null ? new KeyValueStore() : new KeyValueStore(options.ConsentFile);
         var remembered = memory.GetInt(AnswerKey, (int)ConsentStatus.Unknown);
         Status = Enum.IsDefined((ConsentStatus)remembered) ? (ConsentStatus)remembered : ConsentStatus.Unknown;
+        if (Status != (ConsentStatus)remembered)
+            Log.Warning($"Consent file '{options.ConsentFile}' holds {remembered}, which is no answer; the player will be asked again");
     }
 
     public ConsentStatus Status { get; private set; }

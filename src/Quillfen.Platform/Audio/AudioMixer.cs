@@ -27,6 +27,7 @@ public sealed class AudioMixer : EngineSystem
     private double framesDue;
     private float listenerVolume = 1f;
     private float lastListenerVolume = 1f;
+    private readonly List<AudioListener> listeners = [];
 
     public override int Order => 1000;
 
@@ -49,6 +50,17 @@ public sealed class AudioMixer : EngineSystem
     /// <summary>Drops the oldest queued frames, for an output that fell behind.</summary>
     internal void Discard(int frames) => queue.Skip(frames * Channels);
 
+    /// <summary>The ears placed sounds are heard through: the latest listener switched on, if any is on.</summary>
+    public AudioListener? Listener => listeners.Count > 0 ? listeners[^1] : null;
+
+    internal void Listen(AudioListener listener)
+    {
+        listeners.Remove(listener);
+        listeners.Add(listener);
+    }
+
+    internal void StopListening(AudioListener listener) => listeners.Remove(listener);
+
     internal Voice Start(AudioSource owner, AudioClip clip, float volumeScale, bool isMain)
     {
         var voice = new Voice(owner, clip, volumeScale, isMain);
@@ -65,6 +77,7 @@ public sealed class AudioMixer : EngineSystem
         var length = frames * Channels;
         if (block.Length < length) block = new float[length];
         var span = block.AsSpan(0, length);
+        PlaceVoices();
         Mix(span);
         queue.Write(span);
     }
@@ -95,6 +108,23 @@ public sealed class AudioMixer : EngineSystem
         }
     }
 
+    /// <summary>Each placed voice's ear gains for the coming block, from where the listener is now.</summary>
+    internal void PlaceVoices()
+    {
+        var ears = Listener?.Transform;
+        foreach (var voice in voices)
+        {
+            var owner = voice.Owner;
+            if (ears == null || (!owner.Spatial && voice.Place == null))
+            {
+                (voice.Left, voice.Right) = (1f, 1f);
+                continue;
+            }
+            var at = voice.Place ?? owner.Transform.Position;
+            (voice.Left, voice.Right) = SpatialGain.Of(ears.Position, ears.Right, at, owner.MinDistance, owner.MaxDistance);
+        }
+    }
+
     private static void LimitAll(Span<float> output)
     {
         for (var i = 0; i < output.Length; i++) output[i] = Limit(output[i]);
@@ -108,21 +138,29 @@ public sealed class AudioMixer : EngineSystem
         return MathF.CopySign(MathF.Min(bent, 1f), x);
     }
 
-    private static void MixConstant(float[] data, bool stereo, int from, Span<float> output, float gain)
+    private static void MixConstant(float[] data, bool stereo, int from, Span<float> output, float left, float right)
     {
         var frames = output.Length / 2;
         if (stereo)
         {
             var source = data.AsSpan(2 * from, 2 * frames);
-            for (var i = 0; i < source.Length; i++) output[i] += source[i] * gain;
+            if (left == right)
+            {
+                for (var i = 0; i < source.Length; i++) output[i] += source[i] * left;
+                return;
+            }
+            for (var f = 0; f < frames; f++)
+            {
+                output[2 * f] += source[2 * f] * left;
+                output[2 * f + 1] += source[2 * f + 1] * right;
+            }
             return;
         }
         var mono = data.AsSpan(from, frames);
         for (var f = 0; f < mono.Length; f++)
         {
-            var sample = mono[f] * gain;
-            output[2 * f] += sample;
-            output[2 * f + 1] += sample;
+            output[2 * f] += mono[f] * left;
+            output[2 * f + 1] += mono[f] * right;
         }
     }
 
@@ -134,6 +172,10 @@ public sealed class AudioMixer : EngineSystem
         var clipFrames = clip.FrameCount;
         var target = voice.TargetGain;
         var from = voice.LastGain < 0f ? target : voice.LastGain;
+        var (toLeft, toRight) = (voice.Left, voice.Right);
+        var fromLeft = voice.LastLeft < 0f ? toLeft : voice.LastLeft;
+        var fromRight = voice.LastRight < 0f ? toRight : voice.LastRight;
+        var pitch = voice.Pitch;
         var count = frames;
         if (voice.Released)
         {
@@ -141,17 +183,18 @@ public sealed class AudioMixer : EngineSystem
             count = Math.Min(frames, voice.ReleaseFramesLeft);
         }
         var pos = voice.Position;
+        var fraction = voice.Fraction;
         var played = voice.FramesPlayed;
         var looping = voice.Looping;
         var released = voice.Released;
-        var steady = !released && from == target;
+        var steady = !released && from == target && pitch == 1f && fraction == 0d && fromLeft == toLeft && fromRight == toRight;
         var rendered = 0;
         while (rendered < count)
         {
             if (pos >= clipFrames)
             {
                 if (!looping) break;
-                pos = 0;
+                pos %= clipFrames;
             }
             if (steady && played >= RampFrames)
             {
@@ -160,35 +203,50 @@ public sealed class AudioMixer : EngineSystem
                 var run = (int)Math.Min(count - rendered, end - pos);
                 if (run > 0)
                 {
-                    MixConstant(data, stereo, (int)pos, output.Slice(2 * rendered, 2 * run), target);
+                    MixConstant(data, stereo, (int)pos, output.Slice(2 * rendered, 2 * run), target * toLeft, target * toRight);
                     pos += run;
                     rendered += run;
                     continue;
                 }
             }
+            var step = (rendered + 1f) / count;
             var gain = released
                 ? from * (voice.ReleaseFramesLeft - rendered - 1) / RampFrames
-                : from + (target - from) * (rendered + 1) / count;
+                : from + (target - from) * step;
             if (played < RampFrames) gain *= (played + 1f) / RampFrames;
             var left = clipFrames - pos;
             if (left < RampFrames && !looping) gain *= (float)left / RampFrames;
             if (played < RampFrames) played++;
+            var gainLeft = gain * (fromLeft + (toLeft - fromLeft) * step);
+            var gainRight = gain * (fromRight + (toRight - fromRight) * step);
+            // Off pitch the clip is read between its frames, the next one wrapping round a loop.
+            var next = pos + 1 < clipFrames ? pos + 1 : looping ? 0 : pos;
+            var t = (float)fraction;
             if (stereo)
             {
-                output[2 * rendered] += data[2 * pos] * gain;
-                output[2 * rendered + 1] += data[2 * pos + 1] * gain;
+                output[2 * rendered] += (data[2 * pos] + (data[2 * next] - data[2 * pos]) * t) * gainLeft;
+                output[2 * rendered + 1] += (data[2 * pos + 1] + (data[2 * next + 1] - data[2 * pos + 1]) * t) * gainRight;
             }
             else
             {
-                var sample = data[pos] * gain;
-                output[2 * rendered] += sample;
-                output[2 * rendered + 1] += sample;
+                var sample = data[pos] + (data[next] - data[pos]) * t;
+                output[2 * rendered] += sample * gainLeft;
+                output[2 * rendered + 1] += sample * gainRight;
             }
-            pos++;
+            if (pitch == 1f && fraction == 0d) pos++;
+            else
+            {
+                fraction += pitch;
+                var whole = (long)fraction;
+                pos += whole;
+                fraction -= whole;
+            }
             rendered++;
         }
         voice.Position = pos;
+        voice.Fraction = fraction;
         voice.FramesPlayed = played;
+        (voice.LastLeft, voice.LastRight) = (toLeft, toRight);
         if (voice.Released)
         {
             voice.ReleaseFramesLeft -= rendered;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillfen.Platform.Core;
 using Quillfen.Platform.Diagnostics;
 
@@ -6,7 +7,8 @@ namespace Quillfen.Platform.Audio;
 /// <summary>
 /// Plays clips into the engine's <see cref="AudioMixer"/>: its own clip (looping or not) and any number of
 /// overlapping one-shots. Playback follows real time, so a paused (slowed) game still hears its sounds at pitch.
-/// A source that is switched off, or whose object is, falls silent.
+/// A source that is switched off, or whose object is, falls silent. A <see cref="Spatial"/> source sounds from its
+/// object's place: fainter with the distance to the <see cref="AudioListener"/> and panned to its side.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -16,6 +18,18 @@ public sealed class AudioSource : Component
 
     /// <summary>0 to 1; changes ramp over one frame.</summary>
     public float Volume = 1f;
+
+    /// <summary>Playback rate: 1 as recorded, 2 an octave up (and twice as fast); held between 0.25 and 4.</summary>
+    public float Pitch = 1f;
+
+    /// <summary>Sounds from the object's place in the world rather than inside the listener's head.</summary>
+    public bool Spatial;
+
+    /// <summary>Metres within which a placed sound is at full volume; it halves at twice this distance.</summary>
+    public float MinDistance = 4f;
+
+    /// <summary>Metres at which a placed sound has faded out.</summary>
+    public float MaxDistance = 150f;
 
     /// <summary>Plays <see cref="Clip"/> from the start each time the source is switched on (music tracks, hums).</summary>
     public bool PlayWhenSwitchedOn;
@@ -54,12 +68,22 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Plays a clip once on top of whatever this source plays; several may overlap.</summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f) => StartOneShot(clip, volumeScale);
+
+    /// <summary>A one-shot heard from <paramref name="position"/> in the world, at this source's distances, whatever its own place.</summary>
+    public void PlayOneShotAt(AudioClip? clip, Vector3 position, float volumeScale = 1f)
     {
-        if (clip == null || Mixer() is not { } mixer) return;
+        if (StartOneShot(clip, volumeScale) is { } voice) voice.Place = position;
+    }
+
+    private Voice? StartOneShot(AudioClip? clip, float volumeScale)
+    {
+        if (clip == null || Mixer() is not { } mixer) return null;
         var scale = float.IsFinite(volumeScale) ? Math.Max(volumeScale, 0f) : 0f;
         oneShots.RemoveAll(static v => v.Ended);
-        oneShots.Add(mixer.Start(this, clip, scale, isMain: false));
+        var voice = mixer.Start(this, clip, scale, isMain: false);
+        oneShots.Add(voice);
+        return voice;
     }
 
     /// <summary>Stops the own clip and every one-shot.</summary>

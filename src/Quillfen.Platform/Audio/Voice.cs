@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quillfen.Platform.Audio;
 
 /// <summary>One clip sounding in the mixer: a source's own clip or one of its one-shots.</summary>
@@ -24,6 +26,17 @@ internal sealed class Voice(AudioSource owner, AudioClip clip, float volumeScale
     public bool Released;
 
     public int ReleaseFramesLeft;
+
+    /// <summary>Where a one-shot played at a place sounds from, instead of its source.</summary>
+    public Vector3? Place;
+
+    /// <summary>Part of a frame between two clip frames, for playback off pitch 1.</summary>
+    public double Fraction;
+
+    /// <summary>Each ear's share of the gain, as the listener hears it this block and as it did the last.</summary>
+    public float Left = 1f, Right = 1f, LastLeft = -1f, LastRight = -1f;
+
+    public float Pitch => float.IsFinite(Owner.Pitch) ? Math.Clamp(Owner.Pitch, 0.25f, 4f) : 1f;
 
     public bool Looping => IsMain && Owner.Loop && !Released;
 

@@ -1,14 +1,17 @@
 using System.Buffers.Binary;
+using Quillfen.Platform.Storage;
 
 namespace Quillfen.Platform.Audio;
 
 /// <summary>Writes a clip as a 16-bit PCM WAV file, for listening to and measuring the game's sounds outside it.</summary>
 public static class WavWriter
 {
+    /// <summary>Writes the file safely; throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot.</summary>
     public static void Write(string path, AudioClip clip)
     {
-        using var file = File.Create(path);
-        Write(file, clip);
+        using var bytes = new MemoryStream();
+        Write(bytes, clip);
+        SafeFile.Write(path, bytes.ToArray());
     }
 
     public static void Write(Stream stream, AudioClip clip)

@@ -41,6 +41,7 @@ public sealed class ShooterWeapon : EquipmentItem
         LastShotEnd = LastShotHit ? hit.Point : origin + direction * Range;
         if (LastShotHit && hit.Object.GetInParent<ThirdPersonCharacter>() is { } victim && victim != shooter)
             victim.TakeDamage(Damage);
+        else if (LastShotHit && hit.Object.GetInParent<IStrikeable>() is { } thing) thing.Strike();
         if (MuzzleFlash != null)
         {
             MuzzleFlash.SetActive(true);

@@ -193,11 +193,19 @@ public abstract partial class ThirdPersonCharacter : Component
                 hitOnce.Add(victim);
                 victim.TakeDamage(PunchDamage);
             }
+            else if (c.Object.GetInParent<ThirdPersonCharacter>() == null && c.Object.GetInParent<IStrikeable>() is { } thing
+                && !struckOnce.Contains(thing))
+            {
+                struckOnce.Add(thing);
+                thing.Strike();
+            }
         }
         hitOnce.Clear();
+        struckOnce.Clear();
         return true;
     }
 
     private readonly List<Collider> punchHits = [];
     private readonly List<ThirdPersonCharacter> hitOnce = [];
+    private readonly List<IStrikeable> struckOnce = [];
 }

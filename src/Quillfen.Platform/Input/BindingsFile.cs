@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Quillfen.Platform.Diagnostics;
+using Quillfen.Platform.Storage;
 
 namespace Quillfen.Platform.Input;
 
@@ -34,7 +35,8 @@ public static class BindingsFile
         }
     }
 
-    public static void Save(string path, Bindings bindings)
+    /// <summary>Writes the bindings safely; false (and logged) when the disk refused, the old file then kept.</summary>
+    public static bool Save(string path, Bindings bindings)
     {
         var model = new Dictionary<string, object>
         {
@@ -53,8 +55,7 @@ public static class BindingsFile
                 ["gamepad"] = b.Value.Gamepad.Select(k => k.ToString()),
             }),
         };
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        File.WriteAllText(path, JsonSerializer.Serialize(model, new JsonSerializerOptions { WriteIndented = true }));
+        return SafeFile.TryWrite(path, JsonSerializer.Serialize(model, new JsonSerializerOptions { WriteIndented = true }), "Key bindings");
     }
 
     private static void Read(JsonElement root, Bindings into)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Quillfen.Platform.Diagnostics;
+using Quillfen.Platform.Storage;
 
 namespace Quillfen.Platform.Rendering;
 
@@ -90,19 +91,9 @@ public sealed class DisplaySettings
     public bool Save()
     {
         if (ConfigFolder == null) return false;
-        var path = Path.Combine(ConfigFolder, FileName);
-        try
-        {
-            Directory.CreateDirectory(ConfigFolder);
-            var model = new { width = WindowWidth, height = WindowHeight, fullscreen = Fullscreen, vsync = VSync };
-            File.WriteAllText(path, JsonSerializer.Serialize(model, new JsonSerializerOptions { WriteIndented = true }));
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Display settings not saved to '{path}': {e.Message}");
-            return false;
-        }
+        var model = new { width = WindowWidth, height = WindowHeight, fullscreen = Fullscreen, vsync = VSync };
+        var text = JsonSerializer.Serialize(model, new JsonSerializerOptions { WriteIndented = true });
+        return SafeFile.TryWrite(Path.Combine(ConfigFolder, FileName), text, "Display settings");
     }
 
     private void Changed()

@@ -24,6 +24,26 @@ public static class DataFolder
     /// <summary>The file of the player's saved progress.</summary>
     public static string Progress(string dataFolder) => Path.Combine(dataFolder, "progress.dat");
 
+    /// <summary>Why files cannot be written into <paramref name="folder"/> (found by writing and removing a small file), or null if they can.</summary>
+    public static string? WhyNotWritable(string folder)
+    {
+        var probe = Path.Combine(folder, ".quillfen-write-check");
+        try
+        {
+            SafeFile.Write(probe, "ok"u8.ToArray());
+            File.Delete(probe);
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return $"no permission to write in {folder}";
+        }
+        catch (IOException e)
+        {
+            return e.Message;
+        }
+    }
+
     private static string Default()
     {
         if (OperatingSystem.IsWindows())

@@ -4,8 +4,8 @@ namespace Quillfen.Platform.Storage;
 
 /// <summary>
 /// Persistent integers and texts by key, kept in memory and written to one file on an explicit <see cref="Save"/>.
-/// A save never leaves a half-written file: it writes a temporary file, flushes it, renames it over the old one,
-/// and first keeps the old good file as a backup. A damaged file is set aside and the backup (or a fresh store) used.
+/// A save goes through <see cref="SafeFile"/>, so it never leaves a half-written file, and first keeps the old good
+/// file as a backup. A damaged file is set aside and the backup (or a fresh store) used.
 /// </summary>
 public sealed class KeyValueStore
 {
@@ -39,6 +39,9 @@ public sealed class KeyValueStore
     /// <summary>Writes made since the last successful save.</summary>
     public bool HasUnsavedChanges { get; private set; }
 
+    /// <summary>Goes up with every write, saved or not.</summary>
+    public int Revision { get; private set; }
+
     public bool HasKey(string key) => ints.ContainsKey(key) || texts.ContainsKey(key);
 
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="absent"/> when there is none (or a text is kept there).</summary>
@@ -50,7 +53,7 @@ public sealed class KeyValueStore
     {
         texts.Remove(key);
         ints[key] = value;
-        HasUnsavedChanges = true;
+        Changed();
     }
 
     public void SetString(string key, string value)
@@ -58,8 +61,17 @@ public sealed class KeyValueStore
         ArgumentNullException.ThrowIfNull(value);
         ints.Remove(key);
         texts[key] = value;
-        HasUnsavedChanges = true;
+        Changed();
     }
+
+    private void Changed()
+    {
+        HasUnsavedChanges = true;
+        Revision++;
+    }
+
+    /// <summary>Why the last save failed; null once a save succeeds.</summary>
+    public string? SaveProblem { get; private set; }
 
     /// <summary>Writes every value to the file. On failure the reason is logged and the changes stay pending.</summary>
     public bool Save()
@@ -69,19 +81,18 @@ public sealed class KeyValueStore
             HasUnsavedChanges = false;
             return true;
         }
-        var temp = FilePath + ".tmp";
         try
         {
             KeepBackupOfCurrentFile();
-            files.WriteDurably(temp, StoreFileFormat.Encode(ints, texts));
-            files.Replace(temp, FilePath);
+            SafeFile.Write(FilePath, StoreFileFormat.Encode(ints, texts), files);
             HasUnsavedChanges = false;
+            SaveProblem = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Saving '{FilePath}' failed ({e.Message}); the changes are kept for the next save");
-            TryDelete(temp);
+            SaveProblem = e.Message;
             return false;
         }
     }
@@ -91,20 +102,6 @@ public sealed class KeyValueStore
         if (!files.Exists(FilePath!)) return;
         var current = files.ReadAllBytes(FilePath!);
         if (StoreFileFormat.Decode(current, out _) == null) return; // never let a damaged file replace a good backup
-        var temp = BackupPath + ".tmp";
-        files.WriteDurably(temp, current);
-        files.Replace(temp, BackupPath);
-    }
-
-    private void TryDelete(string path)
-    {
-        try
-        {
-            if (files.Exists(path)) files.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not remove the unfinished file '{path}': {e.Message}");
-        }
+        SafeFile.Write(BackupPath, current, files);
     }
 }

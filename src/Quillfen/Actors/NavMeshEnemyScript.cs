@@ -92,7 +92,7 @@ public sealed class NavMeshEnemyScript : Component
     public void Hit()
     {
         stickman.MainTexture = red;
-        soundManager_Script.PlayAudioClip("punchSound");
+        soundManager_Script.PlayAudioClipAt("punchSound", Transform.Position);
         Copy(explosion, hit.Position, Quaternion.Identity)?.Destroy(1f);
         myAnimator.SetBool("hit", true);
         StartRoutine(HitAnimationDelay());

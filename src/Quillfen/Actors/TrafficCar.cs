@@ -44,7 +44,7 @@ public sealed class TrafficCar : Component, ITriggerListener, IContactListener
     public void OnTriggerEnter(Collider other)
     {
         if (isDestory || !other.Object.CompareTag(PlayerTag)) return;
-        soundManager_Script.PlayAudioClip("trafficHorn");
+        soundManager_Script.PlayAudioClipAt("trafficHorn", Transform.Position);
         isStop = true;
         StopTireRotation();
         sMove.Pause(0f);
@@ -82,7 +82,7 @@ public sealed class TrafficCar : Component, ITriggerListener, IContactListener
 
         var blast = Copy(explosion, Transform.Position, Quaternion.Identity);
         blast?.Transform.SetParent(body.Transform, keepWorldPlacement: true);
-        soundManager_Script.PlayAudioClip("blast");
+        soundManager_Script.PlayAudioClipAt("blast", Transform.Position);
         if (miniMapItem is { IsDestroyed: false }) miniMapItem.Remove();
         Object.Destroy(RemoveAfter);
         blast?.Destroy(BlastLifetime);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillfen.Platform.Audio;
 using Quillfen.Platform.Core;
 using Quillfen.Platform.Quality;
@@ -54,6 +55,25 @@ public sealed class SoundManagerScript : Component
     public Image highButton = null!;
     public Image HighTick = null!;
     public Image Tick = null!;
+
+    /// <summary>
+    /// Plays the cue as <see cref="PlayAudioClip"/> does, a one-shot cue heard from <paramref name="position"/> in the
+    /// world: a blast across the city is faint, one beside the hero loud.
+    /// </summary>
+    public void PlayAudioClipAt(string? currentClipName, Vector3 position)
+    {
+        placeAt = position;
+        try
+        {
+            PlayAudioClip(currentClipName);
+        }
+        finally
+        {
+            placeAt = null;
+        }
+    }
+
+    private Vector3? placeAt;
 
     /// <summary>Plays the cue named exactly (case and spacing included); any other text does nothing.</summary>
     public void PlayAudioClip(string? currentClipName)
@@ -113,7 +133,11 @@ public sealed class SoundManagerScript : Component
         if (ApplyQuality(stored)) ShowQuality(stored);
     }
 
-    private void OneShot(AudioClip clip) => audioSource_Component.PlayOneShot(clip);
+    private void OneShot(AudioClip clip)
+    {
+        if (placeAt is { } at) audioSource_Component.PlayOneShotAt(clip, at);
+        else audioSource_Component.PlayOneShot(clip);
+    }
 
     private static void SetAndPlay(AudioSource source, AudioClip clip)
     {

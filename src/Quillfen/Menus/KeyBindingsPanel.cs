@@ -89,14 +89,7 @@ public sealed class KeyBindingsPanel : Component
             Log.Info("Key bindings changed for this run only: there is no config folder");
             return;
         }
-        try
-        {
-            BindingsFile.Save(Path.Combine(folder, BindingsFile.FileName), Engine!.System<InputMap>().Bindings);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Key bindings not saved: {e.Message}");
-        }
+        BindingsFile.Save(Path.Combine(folder, BindingsFile.FileName), Engine!.System<InputMap>().Bindings);
     }
 
     private void Refresh()

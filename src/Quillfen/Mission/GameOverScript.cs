@@ -199,15 +199,14 @@ public sealed class GameOverScript : Component, IMoreTimeReceiver
 
     private void PayCash()
     {
-        ProgressStore.SetInt(ProgressKeys.Cash, ProgressStore.GetInt(ProgressKeys.Cash, 0) + currentCash);
-        TotalMissionReward_Text.Text = Decimal(ProgressStore.GetInt(ProgressKeys.Cash, 0));
+        TotalMissionReward_Text.Text = Decimal(ProgressCounters.Add(ProgressKeys.Cash, currentCash));
     }
 
     // Asks at the third won level of a fresh store, and again while the count stays at 2.
     private void CountWinForRating()
     {
         if (ProgressStore.GetInt(ProgressKeys.RateUs, 1) == RateUsAsk) rateUs_Dialog.SetActive(true);
-        else ProgressStore.SetInt(ProgressKeys.RateUs, ProgressStore.GetInt(ProgressKeys.RateUs, 0) + 1);
+        else ProgressCounters.Add(ProgressKeys.RateUs, 1);
     }
 
     private void RestartInPlaceOfNext()

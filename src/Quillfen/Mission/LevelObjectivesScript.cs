@@ -111,9 +111,9 @@ public sealed partial class LevelObjectivesScript : Component, ILevelProgress
     /// <summary>The laser's damage to a gangster, in any level and state; its death is the controller's own business.</summary>
     public void DecreaseEnemyHealth(SceneObject enemy, float decreasing_rate)
     {
-        // Something tagged "Enemy" without an AI (a dressing mistake) is left alone rather than failing the beam.
-        if (enemy.Get<ThirdPersonAI>() is not { } ai) return;
-        ai.CurrentHealth -= decreasing_rate;
+        // A street enemy takes the beam as blows of its own; anything else without an AI is left alone.
+        if (enemy.Get<ThirdPersonAI>() is { } ai) ai.CurrentHealth -= decreasing_rate;
+        else enemy.Get<IStrikeable>()?.Strike();
     }
 
     /// <summary>True in level <paramref name="level"/> while the level runs.</summary>

@@ -21,5 +21,6 @@ public static class GameScenes
         scenes.Register(MiniMapDemoScene.Name, MiniMapDemoScene.Build);
         scenes.Register(SandboxScene.Name, SandboxScene.Build);
         scenes.Register("Gallery", GalleryScene.Build);
+        scenes.Register(FigureLineupScene.Name, FigureLineupScene.Build);
     }
 }

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Quillfen.Platform.Diagnostics;
+using Quillfen.Platform.Storage;
 
 namespace Quillfen.State;
 
@@ -83,15 +84,6 @@ public sealed partial class GameSettings
 
     private static void WriteDefaults(string path)
     {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(path, DefaultFileText());
-            Log.Info($"Wrote the default settings to '{path}'");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not write the default settings to '{path}' ({e.Message}); using the defaults");
-        }
+        if (SafeFile.TryWrite(path, DefaultFileText(), "The default settings")) Log.Info($"Wrote the default settings to '{path}'");
     }
 }

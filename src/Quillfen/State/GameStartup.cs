@@ -1,6 +1,7 @@
 using Quillfen.Ads;
 using Quillfen.Content.Sounds;
 using Quillfen.Platform.Core;
+using Quillfen.Platform.Diagnostics;
 using Quillfen.Platform.Input;
 using Quillfen.Platform.Storage;
 
@@ -21,15 +22,19 @@ public static class GameStartup
         if (adSeed is { } seed) settings = settings.With(GameSettings.AdSeed, (double)seed);
         GameSettings.Current = settings;
         ProgressStore.Current = new KeyValueStore(DataFolder.Progress(dataFolder));
+        ProgressCounters.ClampStored();
+        ProgressStore.SaveProblem = DataFolder.WhyNotWritable(dataFolder) ?? DataFolder.WhyNotWritable(DataFolder.Config(dataFolder));
+        if (ProgressStore.SaveProblem != null) Log.Error($"The data folder '{dataFolder}' cannot be written ({ProgressStore.SaveProblem}); progress will not be kept");
+        engine.System<ProgressAutosave>();
         AdNetworkSetup.Install(engine, settings, Path.Combine(dataFolder, ConsentFileName));
         engine.System<InputMap>().Bindings = BindingsFile.Load(Path.Combine(DataFolder.Config(dataFolder), BindingsFile.FileName));
         // The two pieces take a moment to synthesize; the splash screen hides it.
         _ = SoundLibrary.Preload([SoundNames.MenuMusic, SoundNames.GameplayMusic]);
     }
 
-    /// <summary>On a normal quit: keep what was earned since the last explicit save.</summary>
+    /// <summary>On a quit, a stop signal or a lost display: keep whatever was not saved yet.</summary>
     public static void Shutdown()
     {
-        if (ProgressStore.Current is { HasUnsavedChanges: true }) ProgressStore.Save();
+        if (ProgressStore.Opened is { HasUnsavedChanges: true } && ProgressStore.Save()) Log.Info("Unsaved progress saved before quitting");
     }
 }

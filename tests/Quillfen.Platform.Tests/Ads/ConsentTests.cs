@@ -1,4 +1,6 @@
 using Quillfen.Platform.Ads;
+using Quillfen.Platform.Diagnostics;
+using Quillfen.Platform.Storage;
 using Quillfen.Platform.Tests.Storage;
 using static Quillfen.Platform.Tests.Ads.AdEventRecorder;
 
@@ -61,5 +63,24 @@ public sealed class ConsentTests
         Frame(network, 5);
         Assert.Equal(["consent dialog failed: the consent dialog is not needed", "consent dialog failed: the consent dialog is not loaded"],
             events.Lines);
+    }
+
+    [Theory]
+    [InlineData(99, true)]
+    [InlineData(-1, true)]
+    [InlineData(2, false)]
+    public void A_stored_answer_that_is_no_answer_is_logged_once_and_read_as_unknown(int stored, bool logged)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("consent.dat");
+        var file = new KeyValueStore(path);
+        file.SetInt("consent", stored);
+        file.Save();
+
+        using var log = new LogCapture();
+        var (network, _) = Started(new AdNetworkOptions { ConsentFile = path });
+
+        Assert.Equal(logged ? ConsentStatus.Unknown : ConsentStatus.Consented, network.CurrentConsentStatus);
+        Assert.Equal(logged ? 1 : 0, log.Lines.Count(l => l.Contains($"Consent file '{path}' holds {stored}", StringComparison.Ordinal)));
     }
 }

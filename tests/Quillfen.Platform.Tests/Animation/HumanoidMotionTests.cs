@@ -94,6 +94,28 @@ public class HumanoidMotionTests
     }
 
     [Fact]
+    public void Flight_hovers_upright_at_rest_lies_level_flat_out_and_leans_smoothly_between()
+    {
+        var flight = new HumanoidFlight("Speed", 12f);
+        const float t = 0.7f;
+        Assert.True(Distance(Sample(flight, t, new Parameters(0f)), Sample(new HumanoidMotion(HumanoidAction.Hover), t)) < 1e-3f);
+        Assert.True(Distance(Sample(flight, t, new Parameters(30f)), Sample(new HumanoidMotion(HumanoidAction.Fly), t)) < 1e-3f);
+
+        // The hips carry the whole body: how far they pitch it forward from upright.
+        float Pitch(float speed) => Degrees(Quaternion.Identity, Sample(flight, t, new Parameters(speed)).Rotations[(int)HumanoidBone.Hips]);
+        Assert.True(Pitch(0f) < 10f, $"hovering pitched {Pitch(0f)}");
+        Assert.True(Pitch(12f) > 75f, $"flat out pitched only {Pitch(12f)}");
+        var last = Sample(flight, t, new Parameters(0f));
+        for (var speed = 0.25f; speed <= 14f; speed += 0.25f)
+        {
+            Assert.True(Pitch(speed) >= Pitch(speed - 0.25f) - 0.5f, $"leans back at {speed}");
+            var now = Sample(flight, t, new Parameters(speed));
+            Assert.True(Distance(last, now) < 15f, $"jump at speed {speed}");
+            last = now;
+        }
+    }
+
+    [Fact]
     public void The_rig_has_every_bone_once()
     {
         var root = new Quillfen.Platform.Core.SceneObject("Robot");

@@ -3,7 +3,7 @@ using Quillfen.Platform.Storage;
 namespace Quillfen.Platform.Tests.Storage;
 
 /// <summary>Real files, except that writes or renames can be made to fail like a full or read-only disk.</summary>
-internal sealed class FaultyFiles : IStoreFiles
+public sealed class FaultyFiles : IStoreFiles
 {
     public bool FailWrites { get; set; }
     public bool FailRenames { get; set; }
@@ -29,6 +29,8 @@ internal sealed class FaultyFiles : IStoreFiles
         if (FailRenames) throw new UnauthorizedAccessException("Access to the path is denied");
         DiskStoreFiles.Instance.Replace(source, destination);
     }
+
+    public void SyncFolder(string folder) => DiskStoreFiles.Instance.SyncFolder(folder);
 
     public void Delete(string path) => DiskStoreFiles.Instance.Delete(path);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfen.Actors;
 using Quillfen.Mission;
 using Quillfen.Platform.Cameras;
 using Quillfen.Platform.Characters;
@@ -141,7 +142,8 @@ internal sealed class LevelDriver : IDisposable
         Assert.Fail($"could not drive into '{trigger.Name}' at {at}; car at {car.Transform.Position}");
     }
 
-    private bool Drive(SceneObject car, Vector3 start, Vector3 to, Func<bool> done)
+    /// <summary>Sets the car down at <paramref name="start"/> facing <paramref name="to"/> and drives on until <paramref name="done"/>.</summary>
+    public bool Drive(SceneObject car, Vector3 start, Vector3 to, Func<bool> done)
     {
         Stand(car, start with { Y = to.Y + RideHeight }, to);
         Run(0.5f); // settle on the wheels
@@ -173,6 +175,28 @@ internal sealed class LevelDriver : IDisposable
         }
         Assert.True(gangster.IsDead, $"'{gangster.Object.Name}' survived the laser at {gangster.Transform.Position}");
     }
+
+    /// <summary>Faces a street enemy with the beam on from a step away, from whichever side is open, until his bar is empty.</summary>
+    public void KillWithLaser(NavMeshEnemyScript enemy)
+    {
+        for (var attempt = 0; attempt < 12 && !Dying(enemy); attempt++)
+        {
+            var side = Sides[attempt % Sides.Length];
+            for (var i = 0; i < 15 && !Dying(enemy); i++)
+            {
+                var at = enemy.Transform.Position with { Y = 0f };
+                Stand(at + side * 3f + Lift, at);
+                Run(FrameTime * 2);
+            }
+        }
+        Assert.True(Dying(enemy), $"'{enemy.Object.Name}' survived the laser at {enemy.Transform.Position}");
+    }
+
+    public static bool Dying(NavMeshEnemyScript enemy) => enemy.health_Image.FillAmount <= 0f;
+
+    public IReadOnlyList<NavMeshEnemyScript> StreetEnemies() =>
+        Objectives.LevelObjects[Level - 1].Transform.Children.Select(c => c.Object).Where(o => o.Name == Quillfen.Scenes.GamePlay.StreetEnemies.RootName)
+            .SelectMany(g => g.Transform.Children).Select(c => c.Object.Get<NavMeshEnemyScript>()).OfType<NavMeshEnemyScript>().ToList();
 
     /// <summary>Holds the beam on a burnable thing from whichever side gives a clear line, until <paramref name="done"/>.</summary>
     public void Burn(SceneObject target, Func<bool> done)

@@ -58,8 +58,10 @@ public sealed class LevelWinTests : IDisposable
         game.Start(level);
         game.LaserOn();
         var gangsters = game.Gangsters();
-        Assert.NotEmpty(gangsters);
+        var streetEnemies = game.StreetEnemies();
+        Assert.NotEmpty(streetEnemies);
         foreach (var gangster in gangsters) game.KillWithLaser(gangster);
+        foreach (var enemy in streetEnemies) game.KillWithLaser(enemy);
         game.AssertWon();
     }
 

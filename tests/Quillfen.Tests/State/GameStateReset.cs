@@ -1,4 +1,5 @@
 using Quillfen.Ads;
+using Quillfen.Menus;
 using Quillfen.Platform.Ads;
 using Quillfen.Platform.Storage;
 using Quillfen.Platform.Web;
@@ -18,6 +19,7 @@ internal sealed class GameStateReset : IDisposable
         ToApplicationStart();
         GameSettings.Current = new GameSettings();
         ProgressStore.Current = new KeyValueStore(Path.Combine(Folder, "progress.dat"));
+        ProgressStore.SaveProblem = null;
         UrlOpener.Shared = new UrlOpener(Opened);
     }
 
@@ -43,6 +45,7 @@ internal sealed class GameStateReset : IDisposable
         AdBridge._currentConsentStatus = ConsentStatus.Unknown;
         AdBridge._shouldShowConsentDialog = false;
         AdBridge._isGdprApplicable = false;
+        SaveProblemNotice.shownThisRun = false;
     }
 
     public void Dispose()

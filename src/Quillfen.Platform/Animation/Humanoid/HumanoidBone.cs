@@ -30,4 +30,6 @@ public enum HumanoidAction
     Die,
     Jump,
     Attack,
+    Hover,
+    Land,
 }

@@ -29,11 +29,13 @@ internal static class HumanoidPoses
         HumanoidAction.Hit => 0.5f,
         HumanoidAction.Die => 1.2f,
         HumanoidAction.Jump => 1f,
+        HumanoidAction.Hover => 2f,
+        HumanoidAction.Land => 0.45f,
         _ => 0.8f,
     };
 
     public static bool Loops(HumanoidAction action) =>
-        action is not (HumanoidAction.Hit or HumanoidAction.Die or HumanoidAction.Jump);
+        action is not (HumanoidAction.Hit or HumanoidAction.Die or HumanoidAction.Jump or HumanoidAction.Land);
 
     public static void Add(HumanoidAction action, float time, HumanoidFrame f)
     {
@@ -49,6 +51,8 @@ internal static class HumanoidPoses
             case HumanoidAction.Hit: Hit(time, f); break;
             case HumanoidAction.Die: Die(time, f); break;
             case HumanoidAction.Jump: Jump(time, f); break;
+            case HumanoidAction.Hover: Hover(time, f); break;
+            case HumanoidAction.Land: Land(time, f); break;
             default: Attack(time, f); break;
         }
     }
@@ -85,19 +89,57 @@ internal static class HumanoidPoses
         f.Shift(Hips, 0f, bob * 0.5f * (MathF.Cos(2f * p) - 1f), 0f);
     }
 
+    /// <summary>Flat out: the body level along the flight, head up to see ahead, one fist leading, legs trailing together.</summary>
     private static void Fly(float t, HumanoidFrame f)
     {
         var s = MathF.Sin(Tau * t / 2f);
-        f.Turn(Hips, -70f + 3f * s);
-        f.Turn(Spine, -5f, 0f, 3f * s);
-        f.Turn(Head, 55f);
-        f.Turn(RightArm, 165f);
-        f.Turn(LeftArm, 15f, 0f, -10f);
-        f.Turn(LeftForearm, 20f);
-        f.Turn(LeftLeg, -5f + 5f * s);
-        f.Turn(RightLeg, -5f - 5f * s);
-        f.Turn(LeftShin, -10f);
-        f.Turn(RightShin, -15f);
+        f.Turn(Hips, -84f + 2f * s);
+        f.Turn(Spine, -4f, 0f, 2f * s);
+        f.Turn(Head, 62f);
+        f.Turn(RightArm, 170f, 0f, -6f);
+        f.Turn(RightForearm, 5f);
+        f.Turn(LeftArm, 8f, 0f, -12f);
+        f.Turn(LeftForearm, 15f);
+        f.Turn(LeftLeg, -3f + 3f * s, 0f, 2f);
+        f.Turn(RightLeg, -3f - 3f * s, 0f, -2f);
+        f.Turn(LeftShin, -6f);
+        f.Turn(RightShin, -12f);
+    }
+
+    /// <summary>Hanging in the air upright: a slow bob, arms a little out, one knee bent, the legs drifting.</summary>
+    private static void Hover(float t, HumanoidFrame f)
+    {
+        var s = MathF.Sin(Tau * t / 2f);
+        var c = MathF.Cos(Tau * t / 2f);
+        f.Shift(Hips, 0f, 0.03f * s, 0f);
+        f.Turn(Hips, -4f);
+        f.Turn(Spine, 1f * c);
+        f.Turn(Head, 3f);
+        f.Turn(LeftArm, 6f + 3f * c, 0f, -20f - 3f * s);
+        f.Turn(RightArm, 6f + 3f * c, 0f, 20f + 3f * s);
+        f.Turn(LeftForearm, 25f);
+        f.Turn(RightForearm, 25f);
+        f.Turn(LeftLeg, 6f + 4f * s);
+        f.Turn(RightLeg, -6f - 3f * s);
+        f.Turn(LeftShin, -12f);
+        f.Turn(RightShin, -35f + 5f * c);
+    }
+
+    /// <summary>Touching down: the knees take the weight at once, then straighten.</summary>
+    private static void Land(float t, HumanoidFrame f)
+    {
+        var u = Math.Clamp(t / 0.45f, 0f, 1f);
+        var c = u < 0.18f ? u / 0.18f : 1f - (u - 0.18f) / 0.82f;
+        c = c * c * (3f - 2f * c);
+        f.Turn(LeftLeg, 45f * c, 0f, -4f * c);
+        f.Turn(RightLeg, 40f * c, 0f, 4f * c);
+        f.Turn(LeftShin, -80f * c);
+        f.Turn(RightShin, -75f * c);
+        f.Turn(Spine, -22f * c);
+        f.Turn(Head, 15f * c);
+        f.Shift(Hips, 0f, -0.17f * c, 0f);
+        f.Turn(LeftArm, 25f * c, 0f, -25f * c);
+        f.Turn(RightArm, 25f * c, 0f, 25f * c);
     }
 
     private static void Punch(float t, HumanoidFrame f)

@@ -35,8 +35,8 @@ public sealed partial class CitySpots
     private Dictionary<int, Hideout> BuildHideouts() => new()
     {
         [3] = Yard("north gang yard", 2, 0, 0f, 0f, [(-5f, -4f), (5f, -4f), (-5f, 4f), (5f, 4f)], []),
-        [5] = Yard("east gang yard", 7, 2, 0f, 0f, [(-5f, -3f), (4f, -5f), (-4f, 5f)], [(7f, 3f, 90f)]),
-        [7] = Yard("south-west gang yard", 0, 5, 0f, 0f, [(-6f, 6f), (0f, 7f), (6f, 6f), (0f, 2f)],
+        [5] = Yard("east gang yard", 7, 2, 0f, 0f, [(-5f, -3f), (4f, -5f)], [(7f, 3f, 90f)]),
+        [7] = Yard("south-west gang yard", 0, 5, 0f, 0f, [(-6f, 6f), (0f, 7f), (6f, 6f)],
             [(-8f, -4f, 0f), (0f, -4f, 0f), (8f, -4f, 0f)]),
         [8] = Yard("harbour container yard", 1, 6, 0f, 2f, [(-6f, 2f), (6f, 2f), (-3f, 8f), (4f, 8f)], []),
         [9] = Yard("burning yard", 6, 5, 0f, 0f, [(-6f, 0f), (6f, 0f), (0f, -6f), (0f, 6f), (5f, 5f)], []),

@@ -32,6 +32,7 @@ public static class DrivableCarRig
         var car = obj.Add<VehicleController>();
         car.MaxSpeed = maxSpeed;
         car.Acceleration = acceleration;
+        WorldSounds.AddEngine(obj, maxSpeed);
         obj.Add<MiniMapMarker>().As(MarkerKind.Car).Color = new Color(0.35f, 0.9f, 1f);
         return car;
     }

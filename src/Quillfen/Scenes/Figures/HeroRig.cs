@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillfen.Content.Meshes;
 using Quillfen.Platform.Animation.Humanoid;
+using Quillfen.Platform.Audio;
 using Quillfen.Platform.Cameras;
 using Quillfen.Platform.Characters;
 using Quillfen.Platform.Core;
@@ -42,6 +43,10 @@ public static class HeroRig
         hero.animator = animator;
         hero.Equipment = AddPistol(scene, animator.Object, hero, stats);
         obj.Add<MiniMapMarker>().As(MarkerKind.Hero);
+        var steps = obj.Add<FootstepSounds>();
+        steps.Character = hero;
+        steps.Source = scene.Create("Footsteps", obj).Add<AudioSource>();
+        WorldSounds.Place(steps.Source, near: 6f, far: 60f);
         return hero;
     }
 
@@ -51,6 +56,8 @@ public static class HeroRig
         var camera = obj.Add<Camera>();
         camera.FieldOfView = 60f;
         camera.FarClip = 700f;
+        // The player hears the world from where he sees it.
+        obj.Add<AudioListener>();
         var orbit = obj.Add<OrbitCamera>();
         orbit.Target = target;
         orbit.Yaw = yawDegrees;

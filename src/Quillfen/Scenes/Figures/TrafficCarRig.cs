@@ -24,6 +24,8 @@ public static class TrafficCarRig
         var follower = car.Add<PathFollower>();
         follower.Path = city.TrafficPaths[index % loops];
         follower.Speed = speed;
+        // The engine comes first among the car's sources: the car mutes it when wrecked.
+        WorldSounds.AddEngine(car, speed * 1.6f);
         car.Add<RigidBody>().IsKinematic = true;
         hull = car.Add<BoxCollider>();
         hull.Size = new Vector3(CarMesh.Width, CarMesh.Height, CarMesh.Length);

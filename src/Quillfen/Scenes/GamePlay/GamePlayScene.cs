@@ -9,6 +9,7 @@ using Quillfen.Platform.Rendering;
 using Quillfen.Platform.Scenes;
 using Quillfen.Scenes.City;
 using Quillfen.Scenes.City.Build;
+using Quillfen.Scenes.Figures;
 using Quillfen.Scenes.Menus;
 using Quillfen.Scenes.Sandbox;
 using Quillfen.State;
@@ -41,6 +42,12 @@ public static class GamePlayScene
         SoundRig.HideSwitches(scene, sounds);
         var hero = GamePlayHero.Add(scene, tuning, templates);
         hero.Laser.soundManager = sounds;
+        // The hum comes from the glasses, wherever the hero takes them.
+        WorldSounds.Place(sounds.LazerAudioSource_Component, near: 6f, far: 80f);
+        sounds.LazerAudioSource_Component.Object.Add<KeepAt>().Target = hero.Glasses.Transform;
+        // Blasts, horns and punches placed in the street: loud within a few car lengths, faint across the city.
+        sounds.audioSource_Component.MinDistance = 10f;
+        sounds.audioSource_Component.MaxDistance = 300f;
         hero.Laser.levelObejctScripts = objectives;
         var spawn = city.Layout.Spots.HeroSpawn(GameConstants.levelNo);
         hero.Hero.Transform.Position = spawn.Position;
@@ -70,6 +77,8 @@ public static class GamePlayScene
         var levels = new LevelContent(scene, city, tuning, objectives, hero, labels.Talk);
         levels.Add();
         ObjectiveGuideLook.Add(scene, objectives, levels);
+        var robot = RobotBay.Add(scene, GameConstants.levelNo, spawn, city.Grid!, tuning, hero, sounds, over, play, templates);
+        new StreetActors(scene, city, tuning, objectives, hero, robot, sounds, play, templates).Add();
         WireDispatchers(scene, play, objectives, hero);
         GamePlayTraffic.Add(scene, city, tuning, sounds, templates);
         AddAdEvents(scene, play, over);
@@ -147,6 +156,7 @@ public static class GamePlayScene
     {
         var obj = scene.Create(DrivableCar.CameraName);
         var camera = obj.Add<Camera>();
+        obj.Add<Platform.Audio.AudioListener>();
         camera.FieldOfView = 65f;
         camera.FarClip = 700f;
         var follow = obj.Add<SmoothFollowCamera>();

@@ -37,11 +37,11 @@ public static class GamePlayTraffic
         var root = scene.Create(RootName);
         var blast = scene.Create("Blast", templates);
         blast.Add<ParticleSystem>().Settings = ParticlePresets.Explosion();
+        blast.Add<BlastReach>();
         var loops = city.TrafficPaths.Count;
         for (var i = 0; i < tuning.TrafficCars && loops > 0; i++)
         {
             var obj = TrafficCarRig.Add(scene, root, city, i, tuning.TrafficSpeed, out var hull);
-            obj.Add<AudioSource>();
             obj.Add<MiniMapMarker>().As(MarkerKind.Car);
             var car = obj.Add<TrafficCar>();
             car.soundManager_Script = sounds;

@@ -47,6 +47,33 @@ public sealed class GamePlayTuning
     public float GangsterRemoveAfterDeath = 4f;
     public float GangsterPatrolRadius = 2.5f;
 
+    // Street enemies: they chase from anywhere, so their blows are light and the laser wears one down in about a second.
+    public float StreetEnemySpeed = 3.4f;
+    public float StreetEnemyStoppingDistance = 1.6f;
+    public float StreetEnemyHitInterval = 0.3f;
+    public float StreetEnemyDamage = 6f;
+    public float StreetEnemyRobotDamage = 0.04f;
+    /// <summary>Level 3's street crew, on top of the yard's gangsters.</summary>
+    public int LevelThreeStreetEnemies = 2;
+
+    // Pedestrians on the sidewalks round the spawn.
+    public int Pedestrians = 12;
+    public int PedestrianBlocks = 6;
+    public float PedestrianSpeed = 1.3f;
+
+    // Level 7's tank, slower than the traffic it meets.
+    public float TankSpeed = 5f;
+    /// <summary>How near the burning yard's centre the hero sets its store off.</summary>
+    public float YardBlastDistance = 30f;
+
+    // The robot form.
+    public float RobotWalkSpeed = 4f;
+    public float RobotTurnSpeed = 2.4f;
+    public float RobotEnterRange = 4f;
+    /// <summary>Where it is parked from the hero's spawn: to his right and ahead.</summary>
+    public float RobotParkedSide = 5f;
+    public float RobotParkedAhead = 6f;
+
     // Air and road checkpoints.
     public float RingRadius = 6f;
     public float RingTriggerDepth = 3f;
@@ -82,6 +109,8 @@ public sealed class GamePlayTuning
 
     public Figures.HeroStats HeroStats() => new(HeroWalkSpeed, HeroSprintSpeed, HeroJumpHeight, HeroHealth, HeroPunchDamage,
         HeroHealthRecovery, HeroGunDamage, HeroGunRounds, CameraPitch, CameraDistance);
+
+    public Sandbox.RobotStats RobotStats() => new(RobotWalkSpeed, RobotTurnSpeed, RobotEnterRange);
 
     public Figures.GangsterStats GangsterStats() => new(GangsterHealth, GangsterPunchDamage, GangsterPunchInterval,
         GangsterSightRange, GangsterLoseSightRange, GangsterShootRange, GangsterGunDamage, GangsterFireInterval,

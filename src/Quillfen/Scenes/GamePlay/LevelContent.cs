@@ -68,7 +68,6 @@ public sealed class LevelContent(Scene scene, CityScene city, GamePlayTuning tun
         objectives.LevelSeven_CarsToBurn = BurnableCars(7);
         objectives.GangsterToKill = Gangsters(8, objectives.GangstesKilled);
         LevelEight(objectives.LevelObjects[7]);
-        objectives.LevelNine_EnemiesToKill = Gangsters(9, objectives.LevelNine_CheckForLevelComplete);
         FirePlace(objectives.LevelObjects[8]);
         objectives.LevelTen_EnemiesToKill = Gangsters(10, objectives.LevelTen_CheckForLevelComplete);
         LevelTen(objectives.LevelObjects[9]);
@@ -83,7 +82,7 @@ public sealed class LevelContent(Scene scene, CityScene city, GamePlayTuning tun
     {
         var boss = scene.Create("Boss", group);
         Place(boss, spots.Boss(level));
-        var animator = GangsterModel.Add(boss, GangsterModel.Animations());
+        var animator = BossModel.Add(boss, BossModel.Animations());
         boss.Add<CapsuleCollider>();
         boss.Add<MiniMapMarker>().As(MarkerKind.Objective);
         TalkSpots[level - 1] = Trigger(group, "Talk trigger", PlayerScript.TalkTag, spots.TalkTrigger(level), tuning.TalkTriggerSize);
@@ -101,6 +100,7 @@ public sealed class LevelContent(Scene scene, CityScene city, GamePlayTuning tun
     {
         var obj = scene.Create("TalkCamera");
         var camera = obj.Add<Camera>();
+        obj.Add<Platform.Audio.AudioListener>();
         camera.FieldOfView = 50f;
         camera.FarClip = 500f;
         obj.SetActive(false);

@@ -114,6 +114,18 @@ public static class MainMenuScene
         MenuKit.Button(scene, "Exit", root.Object, Vector2.Zero, new Vector2(x, 540f), new Vector2(380f, 52f), "Exit",
             ButtonStyle.Danger, null, menu.Exit_Button);
         root.Object.Add<KeepSelection>().button = play;
+        SaveProblemNotice(scene, root.Object);
         return root.Object;
+    }
+
+    private static void SaveProblemNotice(Scene scene, SceneObject parent)
+    {
+        var size = new Vector2(980f, 64f);
+        var panel = MenuKit.Panel(scene, "Save problem notice", parent, new Vector2(0.5f, 1f), new Vector2(0f, -52f), size,
+            MenuKit.Brick.WithAlpha(0.92f), radius: 14f);
+        var text = MenuKit.Text(scene, "Text", panel.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(40f, 8f), "", 20f, Color.White);
+        var notice = parent.Add<SaveProblemNotice>();
+        notice.notice = panel.Object;
+        notice.text = text;
     }
 }

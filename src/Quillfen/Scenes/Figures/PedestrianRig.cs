@@ -1,0 +1,97 @@
+using System.Numerics;
+using Quillfen.Content.Meshes;
+using Quillfen.Platform.Animation.Animators;
+using Quillfen.Platform.Animation.Humanoid;
+using Quillfen.Platform.Core;
+using Quillfen.Platform.Paths;
+using Quillfen.Platform.Physics;
+using Quillfen.Platform.Rendering;
+using Quillfen.Platform.Scenes;
+using static Quillfen.Platform.Animation.Humanoid.HumanoidBone;
+
+namespace Quillfen.Scenes.Figures;
+
+/// <summary>
+/// A townsperson in everyday clothes (coloured top, trousers or skirt, bare head of hair) walking a path; the bones sit
+/// straight under the object so its animator, path follower and body are side by side. The body is a kinematic
+/// capsule free to tip over once it is let go.
+/// </summary>
+public static class PedestrianRig
+{
+    public const float Height = 1.72f;
+
+    private static readonly Color Skin = new(0.86f, 0.7f, 0.57f);
+    private static readonly Color[] Tops =
+    [
+        new(0.85f, 0.3f, 0.2f), new(0.2f, 0.55f, 0.8f), new(0.95f, 0.8f, 0.25f), new(0.3f, 0.65f, 0.35f), new(0.8f, 0.45f, 0.7f),
+    ];
+    private static readonly Color[] Legs = [new(0.2f, 0.3f, 0.5f), new(0.35f, 0.3f, 0.25f), new(0.15f, 0.15f, 0.17f)];
+    private static readonly Color[] Hair = [new(0.25f, 0.15f, 0.08f), new(0.08f, 0.06f, 0.05f), new(0.75f, 0.6f, 0.3f)];
+
+    private static readonly Mesh?[][] Looks = [.. Enumerable.Range(0, 6).Select(BuildMeshes)];
+    private static readonly Material Paint = new("Pedestrian", Color.White);
+
+    /// <summary>Pedestrian <paramref name="index"/> (its look picked by it) walking <paramref name="path"/> at <paramref name="speed"/>.</summary>
+    public static SceneObject Add(Scene scene, SceneObject parent, string name, Vector3 feet, WaypointPath path, float speed, int index)
+    {
+        var obj = scene.Create(name, parent);
+        obj.Transform.Position = feet;
+        HumanoidRig.Build(obj, Height);
+        var meshes = Looks[index % Looks.Length];
+        for (var i = 0; i < meshes.Length; i++)
+        {
+            if (meshes[i] is not { } mesh || FigureParts.Bone(obj, (HumanoidBone)i) is not { } bone) continue;
+            var renderer = bone.Add<MeshRenderer>();
+            renderer.Mesh = mesh;
+            renderer.Material = Paint;
+        }
+        var controller = new AnimatorController(HumanoidRig.BoneNames);
+        controller.AddState("Walk", new HumanoidMotion(HumanoidAction.Walk, 0.8f + 0.05f * (index % 4), Height));
+        obj.Add<Animator>().Controller = controller;
+        var walk = obj.Add<PathFollower>();
+        walk.Path = path;
+        walk.Speed = speed;
+        walk.Gap = 2.5f;
+        walk.TurnSpeed = 240f;
+        var body = obj.Add<RigidBody>();
+        body.IsKinematic = true;
+        body.Mass = 65f;
+        var capsule = obj.Add<CapsuleCollider>();
+        capsule.Radius = 0.28f;
+        capsule.Height = Height;
+        capsule.Center = new Vector3(0f, Height / 2f, 0f);
+        // A little wider than the body, so what runs into him is felt before it pushes him about.
+        var reach = obj.Add<BoxCollider>();
+        reach.IsTrigger = true;
+        reach.Size = new Vector3(0.9f, Height, 0.9f);
+        reach.Center = new Vector3(0f, Height / 2f, 0f);
+        return obj;
+    }
+
+    private static Mesh?[] BuildMeshes(int look)
+    {
+        var top = Tops[look % Tops.Length];
+        var legs = Legs[look % Legs.Length];
+        var hair = Hair[look % Hair.Length];
+        var skirt = look % 3 == 1;
+        var f = new FigureParts();
+        f.Box(Hips, new(0f, 0f, 0f), new(0.3f, 0.2f, 0.19f), skirt ? top : legs);
+        if (skirt) f.Drum(Hips, new(0f, -0.12f, 0f), 0.2f, 0.3f, legs);
+        f.Box(Spine, new(0f, 0.26f, 0f), new(0.34f, 0.48f, 0.19f), top);
+        f.Drum(Head, new(0f, 0.03f, 0f), 0.05f, 0.09f, Skin)
+            .Ball(Head, new(0f, 0.15f, 0f), new(0.18f, 0.22f, 0.19f), Skin)
+            .Ball(Head, new(0f, 0.21f, 0.02f), new(0.19f, 0.13f, 0.2f), hair);
+        foreach (var (arm, forearm) in new[] { (LeftArm, LeftForearm), (RightArm, RightForearm) })
+        {
+            f.Limb(arm, new(0f, -0.15f, 0f), 0.05f, 0.3f, top);
+            f.Limb(forearm, new(0f, -0.13f, 0f), 0.042f, 0.26f, Skin);
+        }
+        foreach (var (leg, shin) in new[] { (LeftLeg, LeftShin), (RightLeg, RightShin) })
+        {
+            f.Limb(leg, new(0f, -0.21f, 0f), 0.065f, 0.45f, skirt ? Skin : legs);
+            f.Limb(shin, new(0f, -0.19f, 0f), 0.055f, 0.4f, skirt ? Skin : legs)
+                .Box(shin, new(0f, -0.4f, -0.04f), new(0.1f, 0.07f, 0.23f), new Color(0.12f, 0.1f, 0.1f));
+        }
+        return f.Bake($"Pedestrian {look}");
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Quillfen.Audio;
+using Quillfen.Mission;
+using Quillfen.Platform.Core;
+using Quillfen.Platform.Effects.Particles;
+using Quillfen.Platform.Scenes;
+using Quillfen.Scenes.City;
+using Quillfen.Scenes.City.Build;
+using Quillfen.Scenes.Sandbox;
+using Quillfen.State;
+
+namespace Quillfen.Scenes.GamePlay;
+
+/// <summary>
+/// Who is out on the streets besides the traffic: the street enemies of levels 3 and 9 (counted by their levels),
+/// the pedestrians of every level, the tank and the delayed blasts.
+/// </summary>
+public sealed class StreetActors(Scene scene, CityScene city, GamePlayTuning tuning, LevelObjectivesScript objectives,
+    GamePlayHeroParts hero, RobotForm robot, SoundManagerScript sounds, GamePlayScript play, SceneObject templates)
+{
+    public void Add()
+    {
+        var hitBlast = scene.Create("Hit blast", templates);
+        var blast = ParticlePresets.Explosion();
+        blast.StartSize = new ValueRange(0.3f, 0.7f);
+        hitBlast.Add<ParticleSystem>().Settings = blast;
+        var wiring = new StreetEnemyWiring(play, sounds, hitBlast, robot, hero.Hero, hero.Camera.Transform, city.Grid!, tuning);
+        var spots = city.Layout.Spots;
+
+        var yard = spots.Hideout(3).Centre.Position;
+        var levelThree = new[] { yard + new Vector3(0f, 0f, 24f), yard + new Vector3(-24f, 0f, 0f) }.Take(tuning.LevelThreeStreetEnemies);
+        objectives.EnemiesToKill += StreetEnemies.Add(scene, objectives.LevelObjects[2], levelThree, wiring,
+            objectives.LevelThree_CheckForLevelComplete).Count;
+        objectives.LevelNine_EnemiesToKill = StreetEnemies.Add(scene, objectives.LevelObjects[8],
+            spots.Hideout(9).Gangsters.Select(g => g.Position), wiring, objectives.LevelNine_CheckForLevelComplete).Count;
+        Pedestrians.Add(scene, city.Layout, spots.HeroSpawn(GameConstants.levelNo).Position, tuning);
+        robot.Robot.ringParticle.Add<LandingShock>();
+        TankRoute.Add(scene, objectives.LevelObjects[TankRoute.Level - 1], city.Layout, spots.Hideout(TankRoute.Level).Centre.Position, tuning);
+        AddBlasts(spots);
+    }
+
+    private void AddBlasts(CitySpots spots)
+    {
+        var blasts = new Blasts(scene, templates, sounds);
+        foreach (var car in GangCars(5)) blasts.Fuse(car, () => objectives.carBurned);
+        foreach (var car in GangCars(7)) blasts.Fuse(car, () => !car.CompareTag(LevelContent.BurnableTag));
+        var yard = scene.Create("Yard store", objectives.LevelObjects[8]);
+        yard.Transform.Position = spots.Hideout(9).Centre.Position + new Vector3(0f, 0f, 9f);
+        var heroAt = hero.Hero.Transform;
+        blasts.Fuse(yard, () => Vector3.Distance(heroAt.Position, yard.Transform.Position) <= tuning.YardBlastDistance);
+    }
+
+    private IEnumerable<SceneObject> GangCars(int level) =>
+        objectives.LevelObjects[level - 1].Transform.Children.Select(c => c.Object).Where(o => o.CompareTag(LevelContent.BurnableTag)).ToList();
+}

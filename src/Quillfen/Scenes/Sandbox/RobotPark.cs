@@ -1,0 +1,59 @@
+using System.Numerics;
+using Quillfen.Audio;
+using Quillfen.Mission;
+using Quillfen.Platform.Cameras;
+using Quillfen.Platform.Characters;
+using Quillfen.Platform.Core;
+using Quillfen.Platform.MiniMap;
+using Quillfen.Platform.Rendering;
+using Quillfen.Platform.Scenes;
+using Quillfen.Scenes.Figures;
+
+namespace Quillfen.Scenes.Sandbox;
+
+/// <summary>The numbers a scene gives its robot.</summary>
+public sealed record RobotStats(float WalkSpeed, float TurnSpeed, float EnterRange);
+
+/// <summary>A robot parked for the hero to take over: the walker, its chase camera, its controls and the point enemies face.</summary>
+public static class RobotPark
+{
+    public const string CameraName = "RobotCamera";
+    public const string TargetName = "Robot target";
+
+    public static RobotForm Add(Scene scene, SceneObject? parent, Vector3 feet, float yawDegrees, RobotStats stats,
+        ThirdPersonController hero, SoundManagerScript? sounds, GameOverScript? gameOver, GamePlayScript? gamePlay, SceneObject templates)
+    {
+        var robot = RobotRig.Add(scene, parent, feet, yawDegrees, templates, stats.WalkSpeed, stats.TurnSpeed);
+        robot.gameOverScript = gameOver!;
+        robot.gamePlayScript = gamePlay!;
+        robot.Object.Add<MiniMapMarker>().As(MarkerKind.Car);
+
+        var target = scene.Create(TargetName, robot.Object);
+        target.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
+
+        var cameraObj = scene.Create(CameraName);
+        var camera = cameraObj.Add<Camera>();
+        camera.FieldOfView = 65f;
+        camera.FarClip = 700f;
+        var follow = cameraObj.Add<SmoothFollowCamera>();
+        follow.Target = robot.Transform;
+        follow.Distance = 9f;
+        follow.Height = 4.5f;
+        follow.LookAtHeight = 1.2f;
+
+        var form = robot.Object.Add<RobotForm>();
+        form.Robot = robot;
+        form.Hero = hero;
+        form.Camera = cameraObj;
+        form.Target = target;
+        form.Sounds = sounds;
+        form.EnterRange = stats.EnterRange;
+        form.Hud = RobotHud.Add(scene, robot, form.Leave);
+        // Parked: the stick is the hero's until he climbs in.
+        robot.Enabled = false;
+        cameraObj.SetActive(false);
+        form.Hud.SetActive(false);
+        target.SetActive(false);
+        return form;
+    }
+}
