@@ -63,7 +63,10 @@ internal sealed class Pilot(IPlayView view)
         }
         pedalsUp = 0;
         var fights = target.Kind is TargetKind.Gangster or TargetKind.Burn;
-        if (fights && player.HasLaser && !player.LaserOn && Flat(target.Position - player.Position).Length() < 30f) Tap(hands, InputNames.Laser);
+        // The beams set fire to whatever they sweep, and a burning car blows up: on only close to the target.
+        var near = Flat(target.Position - player.Position).Length();
+        var wantsLaser = fights && near < 9f;
+        if (player.HasLaser && player.LaserOn != wantsLaser && (wantsLaser || near > 12f || !fights)) Tap(hands, InputNames.Laser);
 
         var flatDistance = Flat(target.Position - player.Position).Length();
         var wantsAir = player.CanFly && (target.Kind == TargetKind.Ring || flatDistance > FlyBeyond || (stuck && !player.Flying));

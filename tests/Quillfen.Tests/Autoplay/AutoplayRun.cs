@@ -29,7 +29,7 @@ internal sealed class AutoplayRun : IDisposable
         {
             Host.Host.Step(frameTime, player.Next());
             Scoreboard.Observe();
-            if (trace != null && i % (int)(2f / frameTime) == 0)
+            if (trace != null && i % (int)(8f / frameTime) == 0)
                 trace($"{i * frameTime:0}s {View.Target} {View.Player}");
         }
         return Scoreboard.Results.Count > 0 ? Scoreboard.Results[0] : null;
