@@ -39,6 +39,9 @@ public sealed record CommandLine
     /// <summary>Seed of the ad network's fills, so a run with ads replays.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>Run as the child that checks OpenGL before the window opens; not for players.</summary>
+    public bool ProbeOpenGl { get; init; }
+
     /// <summary>
     /// Every option, its help text and where its value goes. A new option is one line here (and its property above);
     /// rules between options go in <see cref="Conflict"/>.
@@ -60,6 +63,7 @@ public sealed record CommandLine
         PositiveNumber("--level", "N", "start level N (1 to 10) at once, in the gameplay scene", (o, v) => o with { Level = v }),
         PositiveNumber("--levels", "K", "with --autoplay: play K levels, then quit (status 1 if one was lost)", (o, v) => o with { Levels = v }),
         PositiveNumber("--seed", "N", "seed of the ad network's fills (default: the AD_SEED setting), so a run with ads replays", (o, v) => o with { Seed = v }),
+        Flag(DisplayProbe.ProbeOption, "check that the display gives an OpenGL 3.3 context, print the answer and exit", o => o with { ProbeOpenGl = true }, hidden: true),
     ];
 
     private static readonly HelpOption HelpSwitch = new("--help", "-h") { Description = "show every option and exit" };
@@ -116,8 +120,8 @@ public sealed record CommandLine
         return root;
     }
 
-    private static Binding Flag(string name, string meaning, Func<CommandLine, CommandLine> apply) =>
-        new(new Option<bool>(name) { Description = meaning, Arity = ArgumentArity.Zero }, (o, _) => apply(o));
+    private static Binding Flag(string name, string meaning, Func<CommandLine, CommandLine> apply, bool hidden = false) =>
+        new(new Option<bool>(name) { Description = meaning, Arity = ArgumentArity.Zero, Hidden = hidden }, (o, _) => apply(o));
 
     private static Binding Text(string name, string valueName, string meaning, Func<CommandLine, string, CommandLine> apply)
     {

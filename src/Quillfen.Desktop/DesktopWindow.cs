@@ -21,9 +21,9 @@ internal static class DesktopWindow
 
     public static int Run(Engine engine, CommandLine options, string dataFolder, InputScript? script, AutoplaySession? autoplay)
     {
-        if (DisplayProbe.WhyNoDisplay() is { } reason)
+        if (DisplayProbe.WhyNoWindow() is { } reason)
         {
-            Console.Error.WriteLine($"quillfen: cannot open a window: {reason} (use --headless to run without one)");
+            Console.Error.WriteLine($"quillfen: cannot open a window: {reason}");
             return 1;
         }
         var display = DisplaySettings.Current = DisplaySettings.Load(DataFolder.Config(dataFolder));

@@ -9,6 +9,9 @@ namespace Quillfen.Desktop;
 /// </summary>
 internal static partial class PosixFolderSync
 {
+    // O_RDONLY | O_CLOEXEC: a child process (the OpenGL check) must not inherit it
+    private const int ReadOnlyCloseOnExec = 0x80000;
+
     public static void Install()
     {
         if (OperatingSystem.IsLinux()) DiskStoreFiles.FolderSync = Sync;
@@ -16,7 +19,7 @@ internal static partial class PosixFolderSync
 
     public static void Sync(string folder)
     {
-        var fd = Open(folder, 0 /* read only */);
+        var fd = Open(folder, ReadOnlyCloseOnExec);
         if (fd < 0) throw new IOException($"cannot open the folder '{folder}': {Marshal.GetLastPInvokeErrorMessage()}");
         try
         {

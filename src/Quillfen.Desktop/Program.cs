@@ -21,6 +21,7 @@ public static class Program
             Console.Error.WriteLine($"quillfen: {error} (--help lists every option)");
             return 2;
         }
+        if (options.ProbeOpenGl) return DisplayProbe.RunCheck();
         if (options.Help)
         {
             Console.WriteLine(CommandLine.HelpText());

@@ -9,12 +9,16 @@ using RlMouse = Raylib_cs.MouseButton;
 
 namespace Quillfen.Desktop;
 
-/// <summary>Reads the window's keys, mouse, first gamepad, focus and size into the frame's input data.</summary>
+/// <summary>
+/// Reads the window's keys, mouse, first gamepad, focus and size into the frame's input data. Keys come from both
+/// the held state and the window's queue of presses, so a tap shorter than a frame is not lost.
+/// </summary>
 internal sealed class RaylibInput
 {
     private const int Gamepad = 0;
 
     private static readonly (Key Key, KeyboardKey[] Codes)[] Keys = BuildKeys();
+    private static readonly Dictionary<int, Key> KeyOfCode = Keys.SelectMany(k => k.Codes.Select(c => ((int)c, k.Key))).ToDictionary();
 
     private static readonly (GameButton Button, RlButton Code)[] Buttons =
     [
@@ -28,6 +32,7 @@ internal sealed class RaylibInput
     ];
 
     private readonly InputFrame frame = new();
+    private readonly KeyPressLatch presses = new();
 
     public InputFrame Read()
     {
@@ -36,6 +41,11 @@ internal sealed class RaylibInput
         {
             foreach (var code in codes) frame.Keys[(int)key] |= Raylib.IsKeyDown(code);
         }
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (KeyOfCode.TryGetValue(code, out var key)) presses.Pressed(key);
+        }
+        presses.Apply(frame.Keys);
         frame.MouseButtons[(int)GameMouse.Left] = Raylib.IsMouseButtonDown(RlMouse.Left);
         frame.MouseButtons[(int)GameMouse.Right] = Raylib.IsMouseButtonDown(RlMouse.Right);
         frame.MouseButtons[(int)GameMouse.Middle] = Raylib.IsMouseButtonDown(RlMouse.Middle);

@@ -51,6 +51,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var quality = RenderQuality.Profile;
         var far = RenderQuality.FarClip(camera);
         DrawSky(camera, settings, width, height);
+        SunDisc.Draw(camera, world.ActiveLight, width, height);
         var eye = camera.Transform.Position;
         var view = new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
         var light = world.ActiveLight;

@@ -32,6 +32,9 @@ public sealed class InputState
     private bool steadyPointer;
     private int framesSeen;
 
+    /// <summary>The window had the focus last frame and has lost it now.</summary>
+    public bool LostFocus => previous.Focused && !Current.Focused;
+
     /// <summary>The back key: Escape, or the gamepad's Back or B.</summary>
     public bool BackWentDown => WentDown(Key.Escape) || WentDown(GamepadButton.Back) || WentDown(GamepadButton.B);
 

@@ -29,6 +29,8 @@ public sealed class AdEventListener : Component
     private static bool consentWaiting;
 
     private AdEvents? subscribed;
+    // The network pays before it closes the video.
+    private bool paid;
 
     protected override void OnSwitchedOn()
     {
@@ -130,12 +132,28 @@ public sealed class AdEventListener : Component
     {
         AdFailed(adUnitId, "Play rewarded video", error);
         GameConstants.isLoaded = false;
+        Unpaid();
     }
 
     public void OnRewardedVideoClosedEvent(string adUnitId)
     {
         Log.Info("OnRewardedVideoClosedEvent: " + adUnitId);
         GameConstants.isLoaded = false;
+        if (paid) paid = false;
+        else Unpaid();
+    }
+
+    /// <summary>
+    /// A video that ends without its reward must not leave play slowed or frozen: the health offer goes back to full
+    /// speed, the extra-time offer ends the level as if it had been refused.
+    /// </summary>
+    private void Unpaid()
+    {
+        switch (GameConstants.videoType)
+        {
+            case GameConstants.VideoType.time: gameoverscript?.NoMoreTime(); break;
+            case GameConstants.VideoType.revive: gamePlayScript?.NoMoreHealth(); break;
+        }
     }
 
     /// <summary>Grants what <see cref="GameConstants.videoType"/> names; the network's own label and amount are only logged.</summary>
@@ -151,6 +169,7 @@ public sealed class AdEventListener : Component
         };
         if (!granted) Log.Warning($"'{Object.Name}' has no receiver for the {GameConstants.videoType} reward; nothing was granted");
         GameConstants.isLoaded = false;
+        paid = true;
     }
 
     public void OnRewardedVideoShownEvent(string adUnitId)

@@ -190,6 +190,16 @@ public sealed class GameOverScript : Component, IMoreTimeReceiver
         Clock.TimeScale = 1f;
     }
 
+    /// <summary>The extra-time video closed before paying: the level ends as lost, as if the offer had been refused.</summary>
+    public void NoMoreTime()
+    {
+        if (GameConstants.isGameOver) return;
+        Clock.TimeScale = 1f;
+        GameConstants.timeup = true;
+        revive_Dialog.SetActive(false);
+        LevelFailed();
+    }
+
     /// <summary>Sets the time scale to <paramref name="scale"/> 2 seconds later.</summary>
     public IEnumerator<Wait> TimeScaleDelay(int scale)
     {

@@ -232,6 +232,13 @@ public sealed partial class GamePlayScript : Component, IMoreHealthReceiver
         Clock.TimeScale = 1f;
     }
 
+    /// <summary>The health video closed before paying: play goes back to full speed, with no health added.</summary>
+    public void NoMoreHealth()
+    {
+        if (GameConstants.isGamePause || revive_Dialog.ActiveSelf) return;
+        Clock.TimeScale = 1f;
+    }
+
     private IEnumerator<Wait> RestartDelay(float delayTime)
     {
         yield return Wait.ForSeconds(delayTime);

@@ -11,8 +11,9 @@ namespace Quillfen.Scenes;
 
 /// <summary>
 /// Every kind of figure side by side on a plaza in the city's light, each in the animator state named by
-/// QUILLFEN_LINEUP_STATE (default "Move"), seen from QUILLFEN_LINEUP_DISTANCE metres (default 6): to judge at a glance
-/// whether a boss, a gangster, a passer-by and the hero read apart.
+/// QUILLFEN_LINEUP_STATE (default "Move") at the speed QUILLFEN_LINEUP_SPEED (m/s, default 0), seen from
+/// QUILLFEN_LINEUP_DISTANCE metres (default 6), turned side on when QUILLFEN_LINEUP_SIDE is set: to judge at a glance
+/// whether a boss, a gangster, a passer-by and the hero read apart, and how a pose looks.
 /// </summary>
 public static class FigureLineupScene
 {
@@ -28,6 +29,8 @@ public static class FigureLineupScene
 
         var state = Environment.GetEnvironmentVariable("QUILLFEN_LINEUP_STATE") is { Length: > 0 } s ? s : "Move";
         var distance = float.TryParse(Environment.GetEnvironmentVariable("QUILLFEN_LINEUP_DISTANCE"), out var d) ? d : 6f;
+        var speed = float.TryParse(Environment.GetEnvironmentVariable("QUILLFEN_LINEUP_SPEED"), out var v) ? v : 0f;
+        var facing = Environment.GetEnvironmentVariable("QUILLFEN_LINEUP_SIDE") is { Length: > 0 } ? 90f : 180f;
         var figures = new (string Name, Func<SceneObject, Animator> Dress)[]
         {
             ("Hero", o => HeroModel.Add(o, HeroModel.Animations())),
@@ -37,12 +40,18 @@ public static class FigureLineupScene
         for (var i = 0; i < figures.Length; i++)
         {
             var obj = scene.Create(figures[i].Name, root);
-            obj.Transform.LocalPosition = new Vector3((i - (figures.Length - 1) / 2f) * 1.3f, 0f, 0f);
-            obj.Transform.LocalRotation = Euler.ToRotation(0f, 180f - 12f * (i - 1), 0f);
+            obj.Transform.LocalPosition = new Vector3((i - (figures.Length - 1) / 2f) * (facing == 180f ? 1.3f : 2.4f), 0f, 0f);
+            obj.Transform.LocalRotation = Euler.ToRotation(0f, facing - 12f * (i - 1), 0f);
             var animator = figures[i].Dress(obj);
             animator.Play(state);
+            animator.SetFloat("Speed", speed);
             if (state == "Talk") animator.SetBool(FigureParts.TalkingParameter, true);
-            if (state == "Fly") animator.SetBool("IsFlying", true);
+            if (state == "Fly")
+            {
+                animator.SetBool("IsFlying", true);
+                // Off the ground, where a flier is seen.
+                obj.Transform.LocalPosition += new Vector3(0f, 1.2f, 0f);
+            }
         }
 
         var camera = scene.Create("Camera", root);

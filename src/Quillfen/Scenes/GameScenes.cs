@@ -22,5 +22,7 @@ public static class GameScenes
         scenes.Register(SandboxScene.Name, SandboxScene.Build);
         scenes.Register("Gallery", GalleryScene.Build);
         scenes.Register(FigureLineupScene.Name, FigureLineupScene.Build);
+        scenes.Register(LaserRangeScene.Name, LaserRangeScene.Build);
+        scenes.Register(StreetCornerScene.Name, StreetCornerScene.Build);
     }
 }

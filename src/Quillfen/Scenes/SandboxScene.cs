@@ -10,7 +10,7 @@ namespace Quillfen.Scenes;
 
 /// <summary>
 /// The city to play about in: the caped hero walking, sprinting, jumping, punching, shooting and flying ("Fly"), a car
-/// parked beside him to drive ("Interact"), traffic that halts for him, gangsters who fight him, and the mini-map of
+/// parked beside him to drive ("Interact"), a robot parked on his other side to take over ("Interact"), traffic that halts for him, gangsters who fight him, and the mini-map of
 /// them all. Environment: QUILLFEN_SANDBOX_LEVEL=1..10 picks the spawn, QUILLFEN_SANDBOX_START=car|fly starts driving or
 /// aloft, QUILLFEN_SANDBOX_VIEW=top looks down from high above.
 /// </summary>
@@ -31,6 +31,12 @@ public static class SandboxScene
         var hero = SandboxHero.Add(scene, tuning, spawn.Position, forward);
         var parked = spawn.Position + right * tuning.ParkedCarSide + forward * tuning.ParkedCarAhead;
         var car = DrivableCar.Add(scene, tuning, parked, forward, hero, city.Materials.Painted);
+        var templates = scene.Create("Templates");
+        templates.SetActive(false);
+        var robotAt = spawn.Position + right * tuning.ParkedRobotSide + forward * tuning.ParkedRobotAhead;
+        RobotPark.Add(scene, null, robotAt, spawn.YawDegrees, new RobotStats(tuning.RobotWalkSpeed, tuning.RobotTurnSpeed, tuning.RobotEnterRange),
+            hero, null, null, null, templates);
+        RobotPark.TagHydrants(city.Root!);
         SandboxTraffic.Add(scene, city, tuning);
         SandboxGangsters.Add(scene, city.Grid!, tuning, spawn.Position, hero.Transform, hero.Camera!.Transform);
         SandboxRadar.Add(scene, city.Layout, tuning, hero.Object, car);

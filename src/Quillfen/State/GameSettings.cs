@@ -49,12 +49,16 @@ public sealed partial class GameSettings
     public static readonly Setting<ConsentRegion> ConsentRegionSetting = Settings.Choice("CONSENT_REGION", ConsentRegion.Regulated,
         "Whether the privacy regulation applies to the player: Regulated asks for consent once, NotRegulated does not, Unknown leaves it open.");
 
+    public static readonly Setting<bool> PauseOnFocusLoss = Settings.Flag("PAUSE_ON_FOCUS_LOSS", true,
+        "true opens the pause dialog when the game window loses focus during a level; false plays on. Menus never pause.");
+
     /// <summary>Every setting, in the order of the settings file.</summary>
     public static readonly IReadOnlyList<Setting> Table =
     [
         StoreUrl, MoreAppsUrl, PrivacyUrl,
         BannerAdId, InterstitialMainMenu, InterstitialGamePlay, RewardedVideoId,
         AdsOff, AdFillRate, AdLoadSeconds, AdSeed, ConsentRegionSetting,
+        PauseOnFocusLoss,
     ];
 
     private readonly Dictionary<string, object> values;

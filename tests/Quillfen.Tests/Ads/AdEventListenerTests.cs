@@ -49,6 +49,7 @@ public sealed class AdEventListenerTests : IDisposable
         scene.Run(0.1);
         Assert.True(scene.Log.Contains("OnRewardedVideoClosedEvent: " + AdBridge.RewardedVideo_ID));
         Assert.Single(receiver.Granted);
+        Assert.Empty(receiver.Unpaid);
     }
 
     [Fact]
@@ -61,6 +62,7 @@ public sealed class AdEventListenerTests : IDisposable
         scene.Network.CloseOverlay();
         scene.Run(5);
         Assert.Empty(receiver.Granted);
+        Assert.Empty(receiver.Unpaid); // a level unlock leaves nothing waiting on it
         Assert.False(isLoaded);
     }
 
@@ -75,6 +77,7 @@ public sealed class AdEventListenerTests : IDisposable
         Assert.True(scene.Log.Contains($"Failed to Play rewarded video ad unit {AdBridge.RewardedVideo_ID}: no rewarded video is ready"));
         Assert.False(isLoaded);
         Assert.Empty(receiver.Granted);
+        Assert.Equal(["health"], receiver.Unpaid); // so the offer does not leave play slowed
     }
 
     [Fact]

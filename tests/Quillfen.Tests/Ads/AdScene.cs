@@ -48,7 +48,11 @@ internal sealed class AdScene : IDisposable
 internal sealed class RewardReceiver : IMoreTimeReceiver, IMoreHealthReceiver, ILevelUnlockReceiver
 {
     public List<string> Granted { get; } = [];
+    /// <summary>The purposes told that their video ended without paying.</summary>
+    public List<string> Unpaid { get; } = [];
     public void GetMoreTime() => Granted.Add("time");
     public void GetMoreHealth() => Granted.Add("health");
+    public void NoMoreTime() => Unpaid.Add("time");
+    public void NoMoreHealth() => Unpaid.Add("health");
     public void UnlockNextLevel() => Granted.Add("level");
 }

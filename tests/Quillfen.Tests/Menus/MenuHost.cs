@@ -70,6 +70,13 @@ internal sealed class MenuHost : IDisposable
         Step();
     }
 
+    /// <summary>The window gains or loses the focus, as the next frame sees it.</summary>
+    public void Focus(bool focused)
+    {
+        input.Focused = focused;
+        Step();
+    }
+
     /// <summary>A left click at the centre of the named object's rectangle as this frame lays it out.</summary>
     public void Click(string objectName)
     {

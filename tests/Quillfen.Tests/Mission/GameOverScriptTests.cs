@@ -226,6 +226,26 @@ public sealed class GameOverScriptTests : IDisposable
     }
 
     [Fact]
+    public void An_extra_time_video_closed_before_it_pays_loses_the_level_as_a_refusal_would()
+    {
+        StartLevel(4);
+        scene.RunReal(1.1);
+        Screen.timer.startTimer(0.5f);
+        scene.RunReal(0.6);
+        Screen.Revive_Yes();
+        scene.RunReal(1.0);
+
+        Assert.True(scene.Network.CloseOverlay());
+        scene.RunReal(0.1);
+        Assert.True(isGameOver);
+        Assert.True(timeup);
+        Assert.False(isGameStarted);
+        Assert.Equal(1f, scene.TimeScale);
+        Assert.Equal("Level Failed", Title);
+        Assert.True(Screen.gameOver_Dialog.ActiveSelf);
+    }
+
+    [Fact]
     public void Next_keeps_the_raised_level_marks_the_level_selection_and_loads_the_scene_2_seconds_later()
     {
         StartLevel(2);

@@ -215,6 +215,23 @@ public sealed class GamePlayScriptTests : IDisposable
         Assert.Equal(1f, scene.TimeScale);
     }
 
+    [Fact]
+    public void A_health_video_closed_before_it_pays_returns_play_to_full_speed_with_no_health_added()
+    {
+        scene.Start();
+        VideoReady();
+        scene.Hero.CurrentHealth = 40f;
+        scene.GamePlay.CheckForRevive();
+        scene.GamePlay.Revive_Yes();
+        scene.RunReal(1.0);
+
+        Assert.True(scene.Network.CloseOverlay());
+        scene.RunReal(0.1);
+        Assert.Equal(1f, scene.TimeScale);
+        Assert.InRange(scene.Hero.CurrentHealth, 0f, 100f);
+        Assert.False(isGameOver);
+    }
+
     [Theory]
     [InlineData(250f)]
     [InlineData(0f)]

@@ -116,4 +116,29 @@ public sealed class HeroTests
         Assert.True(f.Hero.Transform.Position.Y > tuning.FlyingStartHeight - 1f, $"at {f.Hero.Transform.Position}");
         Assert.Equal("Fly", f.Hero.animator!.CurrentState);
     }
+
+    [Fact]
+    public void Flying_fast_lays_the_hero_level_with_his_cape_streaming_and_hovering_stands_him_up()
+    {
+        var tuning = new SandboxTuning { Gangsters = 0, Start = SandboxStart.Flying };
+        using var f = new SandboxFixture(tuning, settle: 1f);
+        var model = f.Hero.animator!.Object;
+        var hips = Quillfen.Content.Meshes.FigureParts.Bone(model, Quillfen.Platform.Animation.Humanoid.HumanoidBone.Hips)!.Transform;
+        var cape = Quillfen.Content.Meshes.FigureParts.Bone(model, Quillfen.Platform.Animation.Humanoid.HumanoidBone.Spine)!
+            .Transform.Find("Cape")!.Object.Get<Quillfen.Scenes.Figures.CapeSway>()!;
+        // How far the body's up axis leans from the world's, in degrees.
+        float Lean() => MathF.Acos(Math.Clamp(Vector3.Dot(hips.Up, Vector3.UnitY), -1f, 1f)) * 180f / MathF.PI;
+
+        f.Host.RunFor(1f);
+        Assert.True(Lean() < 15f, $"hovering leans {Lean()}");
+        var hanging = cape.Angle;
+
+        f.Host.RunFor(1.5f, input: SandboxFixture.Pressing(Key.W));
+        Assert.True(Lean() > 55f, $"flying ahead leans only {Lean()} at {f.Hero.Body!.Velocity}");
+        // Relative to a body lying along the flight, the cape already trails; it has swung back from where it hung.
+        Assert.NotEqual(hanging, cape.Angle);
+
+        f.Host.RunFor(1.5f);
+        Assert.True(Lean() < 15f, $"stopped, still leans {Lean()}");
+    }
 }

@@ -75,4 +75,22 @@ public static class ParticlePresets
         SizeOverLife = Curve.Linear(0f, 0.6f, 1f, 2.5f), GravityModifier = -0.05f,
         Shape = ParticleShape.Cone, ShapeRadius = 0.4f, ShapeAngle = 20f, MaxParticles = 40, Blend = ParticleBlend.Alpha,
     };
+
+    /// <summary>The white-hot glare where a beam touches: small bright blobs that live a blink, re-lit continuously.</summary>
+    public static ParticleSettings HotSpot() => new()
+    {
+        Duration = 1f, Looping = true, EmissionRate = 70f, PlayOnStart = false,
+        StartLifetime = new(0.06f, 0.14f), StartSpeed = new(0f, 0.3f), StartSize = new(0.35f, 0.7f),
+        StartColor = new(1f, 0.75f, 0.55f, 1f), ColorOverLife = new((0f, Vector4.One), (1f, new(1f, 0.25f, 0.1f, 0f))),
+        Shape = ParticleShape.Sphere, ShapeRadius = 0.05f, MaxParticles = 20,
+    };
+
+    /// <summary>A steady spray of sparks off a surface being cut, for as long as it plays.</summary>
+    public static ParticleSettings SparkSpray() => new()
+    {
+        Duration = 1f, Looping = true, EmissionRate = 60f, PlayOnStart = false,
+        StartLifetime = new(0.25f, 0.55f), StartSpeed = new(2.5f, 6f), StartSize = new(0.04f, 0.09f),
+        StartColor = new(1f, 0.85f, 0.45f, 1f), ColorOverLife = ColorGradient.FadeOut(Vector4.One),
+        GravityModifier = 1f, Shape = ParticleShape.Cone, ShapeRadius = 0.05f, ShapeAngle = 60f, MaxParticles = 60,
+    };
 }

@@ -127,7 +127,9 @@ public sealed class FigureParts
         c.AddTransition(null, "Die", 0.15f).WhenTrue("Die");
         c.AddTransition(null, "Punch", 0.05f).WhenTrue("Punch").ToSelf();
         c.AddTransition(null, "Shoot", 0.05f).WhenTrue("Shoot").ToSelf();
-        c.AddTransition(null, "Hit", 0.06f).WhenTrue("Hit");
+        // A flinch breaks into what the figure is doing, never into its death.
+        foreach (var from in new[] { "Move", "Talk", "Fly", "Punch", "Shoot", "Land" })
+            c.AddTransition(from, "Hit", 0.06f).WhenTrue("Hit");
         c.AddTransition("Move", "Talk", 0.3f).WhenTrue(TalkingParameter);
         c.AddTransition("Talk", "Move", 0.3f).WhenFalse(TalkingParameter);
         c.AddTransition("Move", "Jump", 0.1f).WhenTrue("Jump");

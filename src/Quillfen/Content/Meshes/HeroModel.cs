@@ -60,7 +60,7 @@ public static class HeroModel
     }
 
     private const float CapeUpperLength = 0.5f;
-    private const float CapeLowerLength = 0.48f;
+    private const float CapeLowerLength = 0.4f;
 
     private static Mesh?[] BuildMeshes()
     {
@@ -99,12 +99,12 @@ public static class HeroModel
     {
         // Flattened tapers: narrow where pinned, widening to the hem, red outside and darker inside.
         var upper = new FigureParts()
-            .Taper(Hips, -CapeUpperLength, 0f, new(0.25f, 0.016f), new(0.17f, 0.016f), Cape, z: 0.004f)
-            .Taper(Hips, -CapeUpperLength, 0f, new(0.245f, 0.012f), new(0.165f, 0.012f), CapeInside, z: -0.006f)
+            .Taper(Hips, -CapeUpperLength, 0f, new(0.2f, 0.016f), new(0.14f, 0.016f), Cape, z: 0.004f)
+            .Taper(Hips, -CapeUpperLength, 0f, new(0.195f, 0.012f), new(0.135f, 0.012f), CapeInside, z: -0.006f)
             .Bake("Hero cape")[(int)Hips]!;
         var lower = new FigureParts()
-            .Taper(Hips, -CapeLowerLength, 0.02f, new(0.3f, 0.016f), new(0.25f, 0.016f), Cape, z: 0.004f)
-            .Taper(Hips, -CapeLowerLength, 0.02f, new(0.295f, 0.012f), new(0.245f, 0.012f), CapeInside, z: -0.006f)
+            .Taper(Hips, -CapeLowerLength, 0.02f, new(0.24f, 0.016f), new(0.2f, 0.016f), Cape, z: 0.004f)
+            .Taper(Hips, -CapeLowerLength, 0.02f, new(0.235f, 0.012f), new(0.195f, 0.012f), CapeInside, z: -0.006f)
             .Bake("Hero cape hem")[(int)Hips]!;
         return (upper, lower);
     }

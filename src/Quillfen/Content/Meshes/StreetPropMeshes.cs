@@ -15,6 +15,11 @@ public static class StreetPropMeshes
     private static readonly Color Wood = new(0.55f, 0.38f, 0.22f);
     private static readonly Color Iron = new(0.18f, 0.19f, 0.2f);
     private static readonly Color Post = new(0.28f, 0.3f, 0.32f);
+    private static readonly Color MailBlue = new(0.13f, 0.24f, 0.58f);
+    private static readonly Color Concrete = new(0.62f, 0.6f, 0.57f);
+    private static readonly Mesh Bush = MeshShapes.Sphere(0.5f, 8, 6);
+
+    private static Color Palette(Color c, float k) => new(c.R * k, c.G * k, c.B * k);
 
     public static Mesh Bench() => Merge("Bench",
         Box(new(0f, 0.45f, 0f), new(1.8f, 0.08f, 0.5f), Wood),
@@ -34,6 +39,26 @@ public static class StreetPropMeshes
         Cylinder(new(0f, 0f, 0f), 0.15f, 0.65f, new(0.78f, 0.14f, 0.1f)),
         Cylinder(new(0f, 0.65f, 0f), 0.11f, 0.15f, new(0.85f, 0.75f, 0.2f)),
         Box(new(0f, 0.42f, 0f), new(0.45f, 0.1f, 0.1f), new(0.7f, 0.12f, 0.09f)));
+
+    public static Mesh Mailbox() => Merge("Mailbox",
+        Box(new(0f, 0.2f, 0f), new(0.3f, 0.4f, 0.3f), Iron),
+        Box(new(0f, 0.8f, 0f), new(0.46f, 0.8f, 0.42f), MailBlue),
+        Box(new(0f, 1.22f, 0f), new(0.5f, 0.06f, 0.46f), Palette(MailBlue, 0.75f)),
+        Box(new(0f, 1.0f, -0.215f), new(0.28f, 0.04f, 0.02f), Iron));
+
+    /// <summary>A concrete tub with a clipped bush in it.</summary>
+    public static Mesh Planter() => Merge("Planter",
+        Box(new(0f, 0.25f, 0f), new(1.05f, 0.5f, 1.05f), Concrete),
+        new MeshPart(Bush, Matrix4x4.CreateScale(0.95f, 0.7f, 0.95f) * Matrix4x4.CreateTranslation(0f, 0.75f, 0f), new Color(0.25f, 0.45f, 0.2f)));
+
+    /// <summary>A bus shelter open to the road (-Z): roof, glass back, an advert at one end and a seat.</summary>
+    public static Mesh BusShelter() => Merge("Bus shelter",
+        Box(new(0f, 2.48f, 0f), new(3.3f, 0.12f, 1.3f), Post),
+        Box(new(0f, 1.3f, 0.55f), new(3.1f, 1.9f, 0.05f), new(0.55f, 0.68f, 0.74f)),
+        Box(new(-1.58f, 1.22f, 0.55f), new(0.08f, 2.44f, 0.08f), Post),
+        Box(new(1.58f, 1.22f, 0.55f), new(0.08f, 2.44f, 0.08f), Post),
+        Box(new(1.58f, 1.3f, 0.05f), new(0.07f, 1.6f, 1.0f), new(0.95f, 0.55f, 0.12f)),
+        Box(new(-0.2f, 0.45f, 0.33f), new(2.2f, 0.06f, 0.36f), Wood));
 
     /// <summary>The post and arm of a street lamp reaching out over the road in front (-Z).</summary>
     public static Mesh LampPost(float height) => Merge("Lamp post",

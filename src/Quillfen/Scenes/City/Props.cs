@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Quillfen.Scenes.City;
 
-public enum PropKind { Lamp, Bench, Hydrant, Box, Bin }
+public enum PropKind { Lamp, Bench, Hydrant, Box, Bin, Mailbox, Planter, BusShelter }
 
 /// <summary>A street prop standing at <see cref="Position"/>; burnable props carry the tag "Burnable" in the scene.</summary>
 public sealed record Prop(PropKind Kind, Vector3 Position, float YawDegrees, bool Burnable, XzRect Footprint, float Height);

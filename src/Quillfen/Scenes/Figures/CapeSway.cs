@@ -19,6 +19,8 @@ public sealed class CapeSway : Component
     /// <summary>How quickly the cape follows (per second).</summary>
     public float Response = 7f;
     public float FlutterDegrees = 7f;
+    /// <summary>Radians the cape stands off the back at rest.</summary>
+    public float RestLift = 0.1f;
 
     private const float MostBack = -1.7f;
     private const float MostForward = 0.05f;
@@ -45,7 +47,8 @@ public sealed class CapeSway : Component
         velocity = Vector3.Lerp(velocity, (position - lastPosition) / dt, 1f - MathF.Exp(-10f * dt));
         lastPosition = position;
 
-        var target = TargetAngle(parent, velocity, Drag);
+        // Even at rest the cloth falls away over the back rather than lying flat on it.
+        var target = TargetAngle(parent, velocity, Drag) - RestLift;
         angle += (target - angle) * follow;
         var speed = velocity.Length();
         var strength = Math.Clamp(speed / 15f, 0f, 1f) * FlutterDegrees * MathF.PI / 180f;

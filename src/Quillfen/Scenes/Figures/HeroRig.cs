@@ -5,6 +5,7 @@ using Quillfen.Platform.Audio;
 using Quillfen.Platform.Cameras;
 using Quillfen.Platform.Characters;
 using Quillfen.Platform.Core;
+using Quillfen.Platform.Effects.Particles;
 using Quillfen.Platform.Input;
 using Quillfen.Platform.MiniMap;
 using Quillfen.Platform.Physics;
@@ -47,7 +48,26 @@ public static class HeroRig
         steps.Character = hero;
         steps.Source = scene.Create("Footsteps", obj).Add<AudioSource>();
         WorldSounds.Place(steps.Source, near: 6f, far: 60f);
+        AddFlightEffects(scene, hero, steps.Source);
         return hero;
+    }
+
+    /// <summary>The dust of take-off and landing, loose in the scene so it stays where it was thrown up.</summary>
+    private static void AddFlightEffects(Scene scene, ThirdPersonController hero, AudioSource thump)
+    {
+        var effects = hero.Object.Add<FlightEffects>();
+        effects.Character = hero;
+        effects.Source = thump;
+        var takeOff = scene.Create("Take-off dust").Add<ParticleSystem>();
+        takeOff.Settings = ParticlePresets.LandingRing();
+        takeOff.Settings.PlayOnStart = false;
+        takeOff.Settings.StartSpeed = new(3f, 5f);
+        takeOff.Settings.Bursts = [new(0f, 32)];
+        effects.TakeOff = takeOff;
+        var landing = scene.Create("Landing dust").Add<ParticleSystem>();
+        landing.Settings = ParticlePresets.LandingRing();
+        landing.Settings.PlayOnStart = false;
+        effects.Landing = landing;
     }
 
     public static OrbitCamera AddCamera(Scene scene, Transform target, HeroStats stats, float yawDegrees = 0f)

@@ -38,6 +38,7 @@ public static class GamePlayHero
             new(InputNames.Punch, "PUNCH"), new(InputNames.Shoot, "SHOOT"), new(InputNames.Laser, "LASER"), new(InputNames.Fly, "FLY"),
         ]);
         var (glasses, laser) = AddGlasses(scene, obj, tuning, templates);
+        AddImpacts(scene, glasses, laser, camera);
         return new GamePlayHeroParts(hero, camera, hero.Equipment!, glasses, laser, hero.Hud.Get<KeyHint>()!);
     }
 
@@ -69,6 +70,21 @@ public static class GamePlayHero
         return (glasses, laser);
     }
 
+    /// <summary>The hot spot, sparks and scorch the beams leave, and the camera's step aside while they fire.</summary>
+    private static void AddImpacts(Scene scene, SceneObject glasses, LazerScript laser, OrbitCamera camera)
+    {
+        var impacts = glasses.Add<LaserImpacts>();
+        impacts.Laser = laser;
+        impacts.Camera = camera;
+        var hot = scene.Create("Laser hot spot").Add<ParticleSystem>();
+        hot.Settings = ParticlePresets.HotSpot();
+        impacts.HotSpot = hot;
+        var sparks = scene.Create("Laser sparks").Add<ParticleSystem>();
+        sparks.Settings = ParticlePresets.SparkSpray();
+        impacts.Sparks = sparks;
+        impacts.Scorch = new Material("Scorch", new Color(0.06f, 0.05f, 0.04f));
+    }
+
     private static Transform Eye(Scene scene, SceneObject glasses, string name, float x, GamePlayTuning tuning, out LineRenderer line)
     {
         var eye = scene.Create(name, glasses);
@@ -77,7 +93,7 @@ public static class GamePlayHero
         beam.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         line = beam.Add<LineRenderer>();
         line.PositionCount = 2;
-        line.Width = 0.04f;
+        line.Width = 0.055f;
         line.Color = BeamColour;
         line.Glow = true;
         return eye.Transform;

@@ -8,7 +8,8 @@ namespace Quillfen.Scenes.GamePlay;
 
 /// <summary>
 /// The keyboard's and gamepad's way to the on-screen play buttons, through the named (rebindable) buttons:
-/// the back key pauses and resumes, "Fly" takes off and lands, "FlyUp"/"FlyDown" climb and sink while flying,
+/// the back key pauses and resumes, losing the window's focus pauses (unless the setting turns it off),
+/// "Fly" takes off and lands, "FlyUp"/"FlyDown" climb and sink while flying,
 /// "Laser" fires the laser; each only while its button shows.
 /// </summary>
 public sealed class PlayKeys : Component
@@ -25,6 +26,12 @@ public sealed class PlayKeys : Component
         {
             if (play.pauseDialog_UI.ActiveSelf) play.ResumeButton_OnClick();
             else play.PauseButton_OnClick();
+            return;
+        }
+        // Leaving the window (another window, a screen lock) pauses as the back key does, but never resumes.
+        if (Engine.Input.LostFocus && GameSettings.Current.Get(GameSettings.PauseOnFocusLoss) && !play.pauseDialog_UI.ActiveSelf)
+        {
+            play.PauseButton_OnClick();
             return;
         }
         if (!Shows(play.GamePlayUI)) return;

@@ -67,15 +67,17 @@ public static class PlayScreen
         canvas.SetActive(false);
     }
 
-    /// <summary>The time in a panel; the panel's first child is the warning glow the timer switches.</summary>
+    /// <summary>The time in a panel; the first child of the time's parent is the warning glow the timer switches.</summary>
     private static void AddTimer(Scene scene, SceneObject group, Countdown timer)
     {
         var panel = MenuKit.Panel(scene, "Timer", group, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(200f, 64f));
-        var warning = UiParts.Fill(scene, "Warning", panel.Object);
+        // The panel's own first child is its edge, so the glow and the time share a holder of their own, glow first.
+        var holder = UiParts.Fill(scene, "Display", panel.Object).Object;
+        var warning = UiParts.Fill(scene, "Warning", holder);
         var glow = UiParts.Image(warning, MenuKit.Orange.WithAlpha(0f), MenuTextures.Plate(new Vector2(200f, 64f), 22f));
         glow.RaycastTarget = false;
         warning.Object.Add<Platform.Animation.Clips.ClipPlayer>().Clip = WarningPulse();
-        var display = MenuKit.Text(scene, "Time", panel.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 50f),
+        var display = MenuKit.Text(scene, "Time", holder, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 50f),
             "0:00", 38f, Color.White, bold: true);
         display.Wrap = false;
         timer.text = display;

@@ -35,6 +35,7 @@ public sealed class StreetActors(Scene scene, CityScene city, GamePlayTuning tun
             spots.Hideout(9).Gangsters.Select(g => g.Position), wiring, objectives.LevelNine_CheckForLevelComplete).Count;
         Pedestrians.Add(scene, city.Layout, spots.HeroSpawn(GameConstants.levelNo).Position, tuning);
         robot.Robot.ringParticle.Add<LandingShock>();
+        RobotPark.TagHydrants(city.Root!);
         TankRoute.Add(scene, objectives.LevelObjects[TankRoute.Level - 1], city.Layout, spots.Hideout(TankRoute.Level).Centre.Position, tuning);
         AddBlasts(spots);
     }

@@ -19,6 +19,7 @@ public static class RobotPark
 {
     public const string CameraName = "RobotCamera";
     public const string TargetName = "Robot target";
+    public const string HydrantName = "Hydrant";
 
     public static RobotForm Add(Scene scene, SceneObject? parent, Vector3 feet, float yawDegrees, RobotStats stats,
         ThirdPersonController hero, SoundManagerScript? sounds, GameOverScript? gameOver, GamePlayScript? gamePlay, SceneObject templates)
@@ -26,7 +27,11 @@ public static class RobotPark
         var robot = RobotRig.Add(scene, parent, feet, yawDegrees, templates, stats.WalkSpeed, stats.TurnSpeed);
         robot.gameOverScript = gameOver!;
         robot.gamePlayScript = gamePlay!;
-        robot.Object.Add<MiniMapMarker>().As(MarkerKind.Car);
+        // A square of its own colour: neither traffic nor a target.
+        var marker = robot.Object.Add<MiniMapMarker>().As(MarkerKind.Other);
+        marker.Icon = MarkerIcon.Square;
+        marker.Color = new Color(0.3f, 0.85f, 1f);
+        marker.Size = 14f;
 
         var target = scene.Create(TargetName, robot.Object);
         target.Transform.LocalPosition = new Vector3(0f, 0.4f, 0f);
@@ -55,5 +60,15 @@ public static class RobotPark
         form.Hud.SetActive(false);
         target.SetActive(false);
         return form;
+    }
+
+    /// <summary>Tags the city's hydrants "fireWater", so the robot bumping one sets it spraying.</summary>
+    public static void TagHydrants(SceneObject city)
+    {
+        foreach (var child in city.Transform.Children)
+        {
+            if (child.Object.Name == HydrantName) child.Object.Tag = Hero.PlayerRobotScript.FireWaterTag;
+            else TagHydrants(child.Object);
+        }
     }
 }

@@ -44,6 +44,12 @@ public sealed class SandboxTuning
     /// <summary>Metres to the side of the spawn, along its right.</summary>
     public float ParkedCarSide = 4f;
     public float ParkedCarAhead = 3f;
+    /// <summary>The robot stands on the other side of the hero from the car.</summary>
+    public float ParkedRobotSide = -5f;
+    public float ParkedRobotAhead = 5f;
+    public float RobotWalkSpeed = 4f;
+    public float RobotTurnSpeed = 2.4f;
+    public float RobotEnterRange = 4f;
     public float CarTopSpeed = 28f;
     public float CarAcceleration = 10f;
     public float TrafficSpeed = 9f;

@@ -55,10 +55,29 @@ internal static class BuildingGeometry
                     batches.Cylinder(m.Painted, foot + new Vector3(0f, 3f, 0f), 0.25f, 6f + b.Height * 0.08f, Palette.Metal);
                 }
                 else if (b.Kind != BuildingKind.Shed) RoofBoxes(f, top, random, batches, m);
+                if (b.Kind == BuildingKind.Apartment && random.NextSingle() < WaterTowerChance) WaterTower(f, top, random, batches, m);
                 break;
         }
-        if (b.Kind == BuildingKind.Shop) Awning(f, bottom, random, batches, m);
+        if (b.Kind == BuildingKind.Shop) ShopFronts(f, bottom, random, batches, m);
+        else if (b.Kind is BuildingKind.Shed or BuildingKind.Warehouse) LoadingDoors(f, bottom, b.Height, random, batches, m);
+        else if (b.Kind is BuildingKind.Apartment or BuildingKind.Office && b.Height > 9f && random.NextSingle() < BladeSignChance)
+            BladeSign(f, bottom, random, batches, m);
     }
+
+    private const float WaterTowerChance = 0.35f;
+    private const float BladeSignChance = 0.3f;
+
+    // Sign boards in the colours of shop paint and neon, and the pale lettering on them.
+    private static readonly Color[] SignColours =
+    [
+        new(0.75f, 0.12f, 0.12f), new(0.1f, 0.35f, 0.65f), new(0.95f, 0.7f, 0.1f), new(0.1f, 0.5f, 0.3f),
+        new(0.55f, 0.15f, 0.55f), new(0.9f, 0.45f, 0.1f),
+    ];
+    private static readonly Color Lettering = new(0.96f, 0.94f, 0.86f);
+    private static readonly Color ShopGlass = new(0.14f, 0.18f, 0.22f);
+    private static readonly Color Door = new(0.3f, 0.2f, 0.13f);
+    private static readonly Color TowerWood = new(0.45f, 0.32f, 0.22f);
+    private static readonly Color Shutter = new(0.55f, 0.57f, 0.58f);
 
     private static void Parapet(XzRect f, float top, CityBatches batches, CityMaterials m, Color colour)
     {
@@ -85,13 +104,64 @@ internal static class BuildingGeometry
         }
     }
 
-    /// <summary>A coloured awning over the shop front, front and back.</summary>
-    private static void Awning(XzRect f, float bottom, Random random, CityBatches batches, CityMaterials m)
+    /// <summary>
+    /// Both street faces of a shop: a glass front with its door, the awning over it and a sign board above with its
+    /// lettering, each a shallow box so the walk past it stays clear.
+    /// </summary>
+    private static void ShopFronts(XzRect f, float bottom, Random random, CityBatches batches, CityMaterials m)
     {
-        Color[] colours = [new(0.7f, 0.18f, 0.15f), new(0.15f, 0.4f, 0.3f), new(0.85f, 0.6f, 0.15f), new(0.2f, 0.3f, 0.6f)];
-        var c = colours[random.Next(colours.Length)];
+        Color[] awnings = [new(0.7f, 0.18f, 0.15f), new(0.15f, 0.4f, 0.3f), new(0.85f, 0.6f, 0.15f), new(0.2f, 0.3f, 0.6f)];
+        var awning = awnings[random.Next(awnings.Length)];
         const float depth = 1.2f, y = 3f;
-        batches.Slab(m.Painted, new XzRect(f.MinX, f.MinZ - depth, f.MaxX, f.MinZ), bottom + y, bottom + y + 0.15f, c);
-        batches.Slab(m.Painted, new XzRect(f.MinX, f.MaxZ, f.MaxX, f.MaxZ + depth), bottom + y, bottom + y + 0.15f, c);
+        foreach (var (face, outward) in new[] { (f.MinZ, -1f), (f.MaxZ, 1f) })
+        {
+            var sign = SignColours[random.Next(SignColours.Length)];
+            batches.Slab(m.Painted, Strip(f.MinX, f.MaxX, face, outward, 0f, depth), bottom + y, bottom + y + 0.15f, awning);
+            batches.Slab(m.Painted, Strip(f.MinX + 0.7f, f.MaxX - 0.7f, face, outward, 0f, 0.1f), bottom + 0.35f, bottom + 2.75f, ShopGlass);
+            var door = f.MinX + f.Width * (0.3f + 0.4f * random.NextSingle());
+            batches.Slab(m.Painted, Strip(door - 0.6f, door + 0.6f, face, outward, 0f, 0.16f), bottom, bottom + 2.5f, Door);
+            var half = f.Width * (0.3f + 0.12f * random.NextSingle());
+            var middle = f.MinX + f.Width / 2f;
+            batches.Slab(m.Painted, Strip(middle - half, middle + half, face, outward, 0f, 0.2f), bottom + 3.35f, bottom + 4.2f, sign);
+            batches.Slab(m.Painted, Strip(middle - half * 0.7f, middle + half * 0.7f, face, outward, 0.2f, 0.24f), bottom + 3.6f, bottom + 3.95f, Lettering);
+        }
+    }
+
+    /// <summary>Roller shutters in a darker frame on the long faces of a shed or warehouse.</summary>
+    private static void LoadingDoors(XzRect f, float bottom, float height, Random random, CityBatches batches, CityMaterials m)
+    {
+        var high = MathF.Min(4f, height - 1f);
+        if (high < 2.5f || f.Width < 8f) return;
+        var wide = MathF.Min(4.5f, f.Width * 0.35f);
+        foreach (var (face, outward) in new[] { (f.MinZ, -1f), (f.MaxZ, 1f) })
+        {
+            var at = f.MinX + 2f + wide / 2f + random.NextSingle() * (f.Width - 4f - wide);
+            batches.Slab(m.Painted, Strip(at - wide / 2f - 0.25f, at + wide / 2f + 0.25f, face, outward, 0f, 0.08f), bottom, bottom + high + 0.25f, Palette.Soot);
+            batches.Slab(m.Painted, Strip(at - wide / 2f, at + wide / 2f, face, outward, 0.08f, 0.14f), bottom, bottom + high, Shutter);
+        }
+    }
+
+    /// <summary>A band across a north or south face, from <paramref name="from"/> to <paramref name="to"/> metres out.</summary>
+    private static XzRect Strip(float minX, float maxX, float face, float outward, float from, float to) =>
+        outward < 0f ? new XzRect(minX, face - to, maxX, face - from) : new XzRect(minX, face + from, maxX, face + to);
+
+    /// <summary>A tall sign standing out from a corner of the street face, a few floors up.</summary>
+    private static void BladeSign(XzRect f, float bottom, Random random, CityBatches batches, CityMaterials m)
+    {
+        var colour = SignColours[random.Next(SignColours.Length)];
+        var x = random.NextSingle() < 0.5f ? f.MinX + 0.6f : f.MaxX - 0.6f;
+        var low = bottom + 4.5f + 2f * random.NextSingle();
+        batches.Box(m.Painted, new Vector3(x, low + 1.6f, f.MinZ - 0.6f), new Vector3(0.25f, 3.2f, 1.1f), colour);
+        batches.Box(m.Painted, new Vector3(x, low + 1.6f, f.MinZ - 0.65f), new Vector3(0.3f, 2.6f, 0.7f), Lettering);
+    }
+
+    /// <summary>The wooden water tank on its stand that tops an old apartment block.</summary>
+    private static void WaterTower(XzRect f, float top, Random random, CityBatches batches, CityMaterials m)
+    {
+        if (f.Width < 8f || f.Depth < 8f) return;
+        var at = new Vector3(f.MinX + 2.5f + random.NextSingle() * (f.Width - 5f), top, f.MinZ + 2.5f + random.NextSingle() * (f.Depth - 5f));
+        batches.Box(m.Painted, at + new Vector3(0f, 0.6f, 0f), new Vector3(2.2f, 1.2f, 2.2f), Palette.Metal);
+        batches.Cylinder(m.Painted, at + new Vector3(0f, 1.2f, 0f), 1.3f, 2.6f, TowerWood);
+        batches.Cylinder(m.Painted, at + new Vector3(0f, 3.8f, 0f), 1.4f, 0.25f, Palette.Scaled(TowerWood, 0.7f));
     }
 }

@@ -21,16 +21,27 @@ internal static class Shapes
         return new Mesh("Top", p, [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], uv, [0, 1, 2, 0, 2, 3]);
     }
 
+    /// <summary>Height of the band at a wall's foot where the street's ambient light is shaded by the ground.</summary>
+    public const float FootShadeHeight = 3f;
+    /// <summary>Light left where a wall meets the ground (1 is unshaded).</summary>
+    public const float FootShade = 0.52f;
+
     /// <summary>
     /// The four walls of a box from <paramref name="bottom"/> to <paramref name="top"/> with uvs counting window cells:
     /// one cell is <paramref name="cellWidth"/> across and <paramref name="cellHeight"/> up, centred on each wall.
+    /// Ambient occlusion is baked into the vertex colours: a tall wall darkens towards its foot over a low band, a
+    /// short one over its whole height.
     /// </summary>
-    public static Mesh Walls(XzRect r, float bottom, float top, float cellWidth, float cellHeight)
+    public static Mesh Walls(XzRect r, float bottom, float top, float cellWidth, float cellHeight, float footShade = FootShade)
     {
-        var positions = new List<Vector3>(16);
-        var normals = new List<Vector3>(16);
-        var uvs = new List<Vector2>(16);
-        var indices = new List<int>(24);
+        var positions = new List<Vector3>(24);
+        var normals = new List<Vector3>(24);
+        var uvs = new List<Vector2>(24);
+        var colours = new List<Color>(24);
+        var indices = new List<int>(36);
+        var band = MathF.Min(FootShadeHeight, top - bottom);
+        var dark = new Color(footShade, footShade, footShade);
+        var splits = band < top - bottom ? new[] { bottom, bottom + band, top } : [bottom, top];
         // Corners walked counter-clockwise seen from above, so each wall's outside is on its right.
         Vector2[] c = [new(r.MinX, r.MaxZ), new(r.MaxX, r.MaxZ), new(r.MaxX, r.MinZ), new(r.MinX, r.MinZ)];
         for (var i = 0; i < 4; i++)
@@ -42,14 +53,23 @@ internal static class Shapes
             var n = new Vector3(-d.Y, 0f, d.X);
             var u0 = 0.5f - along * 0.5f / cellWidth;
             var u1 = u0 + along / cellWidth;
-            var v1 = -(top - bottom) / cellHeight;
             var start = positions.Count;
-            positions.AddRange([new(a.X, bottom, a.Y), new(b.X, bottom, b.Y), new(b.X, top, b.Y), new(a.X, top, a.Y)]);
-            normals.AddRange([n, n, n, n]);
-            uvs.AddRange([new(u0, 0f), new(u1, 0f), new(u1, v1), new(u0, v1)]);
-            indices.AddRange([start, start + 1, start + 2, start, start + 2, start + 3]);
+            foreach (var y in splits)
+            {
+                var v = -(y - bottom) / cellHeight;
+                var shade = y == bottom ? dark : Color.White;
+                positions.AddRange([new(a.X, y, a.Y), new(b.X, y, b.Y)]);
+                normals.AddRange([n, n]);
+                uvs.AddRange([new(u0, v), new(u1, v)]);
+                colours.AddRange([shade, shade]);
+            }
+            for (var row = 0; row < splits.Length - 1; row++)
+            {
+                var s = start + 2 * row;
+                indices.AddRange([s, s + 1, s + 3, s, s + 3, s + 2]);
+            }
         }
-        return new Mesh("Walls", [.. positions], [.. normals], [.. uvs], [.. indices]);
+        return new Mesh("Walls", [.. positions], [.. normals], [.. uvs], [.. indices], [.. colours]);
     }
 
     /// <summary>A roof of two slopes over a rectangle, its ridge along X or Z, gable ends closed.</summary>

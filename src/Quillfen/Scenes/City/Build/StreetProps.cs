@@ -8,7 +8,7 @@ using Quillfen.Platform.Scenes;
 namespace Quillfen.Scenes.City.Build;
 
 /// <summary>
-/// Street props. Metal ones (lamps, hydrants) are merged into the static city with a collider each;
+/// Street props. Metal and stone ones (lamps, hydrants, mailboxes, planters, shelters) are merged into the static city with a collider each;
 /// burnable ones stay separate objects tagged "Burnable", each with its own renderer and collider, so the
 /// laser can char or remove one without touching the rest.
 /// </summary>
@@ -20,6 +20,9 @@ internal sealed class StreetProps(CityMaterials materials)
     private readonly Mesh box = StreetPropMeshes.Box();
     private readonly Mesh bin = StreetPropMeshes.Bin();
     private readonly Mesh hydrant = StreetPropMeshes.Hydrant();
+    private readonly Mesh mailbox = StreetPropMeshes.Mailbox();
+    private readonly Mesh planter = StreetPropMeshes.Planter();
+    private readonly Mesh shelter = StreetPropMeshes.BusShelter();
     private readonly Mesh lampPost = StreetPropMeshes.LampPost(CityTuning.LampHeight);
     private readonly Mesh lampHead = StreetPropMeshes.LampHead(CityTuning.LampHeight);
 
@@ -45,7 +48,13 @@ internal sealed class StreetProps(CityMaterials materials)
                 batches.Add(materials.Painted, lampPost, place, Color.White);
                 batches.Add(materials.LampGlow, lampHead, place, Color.White);
             }
-            else batches.Add(materials.Painted, hydrant, place, Color.White);
+            else batches.Add(materials.Painted, prop.Kind switch
+            {
+                PropKind.Mailbox => mailbox,
+                PropKind.Planter => planter,
+                PropKind.BusShelter => shelter,
+                _ => hydrant,
+            }, place, Color.White);
             var holder = scene.Create(prop.Kind.ToString(), staticRoot);
             holder.Transform.LocalPosition = prop.Position;
             holder.Transform.LocalEulerAngles = new Vector3(0f, prop.YawDegrees, 0f);

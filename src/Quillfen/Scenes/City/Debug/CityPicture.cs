@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfen.Platform.Storage;
 
 namespace Quillfen.Scenes.City.Debug;
 
@@ -24,8 +25,9 @@ public static class CityPicture
     public static void Save(CityLayout city, string path, float pixelsPerMetre = 2f)
     {
         var canvas = Draw(city, pixelsPerMetre);
-        using var file = File.Create(path);
-        PngFile.Write(file, canvas.Width, canvas.Height, canvas.Pixels);
+        using var png = new MemoryStream();
+        PngFile.Write(png, canvas.Width, canvas.Height, canvas.Pixels);
+        SafeFile.Write(path, png.ToArray());
     }
 
     private static void DrawGround(MapCanvas canvas, CityLayout city)

@@ -13,6 +13,9 @@ internal static class PropShapes
         PropKind.Bench => 0.9f,
         PropKind.Hydrant => 0.8f,
         PropKind.Box => 1f,
+        PropKind.Mailbox => 1.25f,
+        PropKind.Planter => 1.1f,
+        PropKind.BusShelter => 2.55f,
         _ => 1.1f,
     };
 
@@ -23,6 +26,9 @@ internal static class PropShapes
         PropKind.Bench => (1.8f, 0.6f),
         PropKind.Hydrant => (0.4f, 0.4f),
         PropKind.Box => (1f, 1f),
+        PropKind.Mailbox => (0.5f, 0.5f),
+        PropKind.Planter => (1.1f, 1.1f),
+        PropKind.BusShelter => (3.3f, 1.3f),
         _ => (0.6f, 0.6f),
     };
 

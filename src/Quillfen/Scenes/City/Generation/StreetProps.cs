@@ -3,7 +3,10 @@ using T = Quillfen.Scenes.City.CityTuning;
 
 namespace Quillfen.Scenes.City.Generation;
 
-/// <summary>Lamps along the kerbs, benches and bins on the sidewalks, a hydrant by a corner, boxes by the yards.</summary>
+/// <summary>
+/// Lamps along the kerbs, benches and bins on the sidewalks, a hydrant by a corner, boxes by the yards; in the built-up
+/// blocks a mailbox by a corner, planters against the house fronts and now and then a bus shelter.
+/// </summary>
 internal static class StreetProps
 {
     public static void Build(CityBuilder city)
@@ -38,6 +41,25 @@ internal static class StreetProps
                 city.TryAddProp(PropKind.Bench, edge.At(rng.Range(10f, edge.Length - 10f), T.SidewalkWidth - 0.6f), edge.FacingRoad);
             if (rng.Chance(boxChance))
                 city.TryAddProp(PropKind.Box, edge.At(rng.Range(8f, edge.Length - 8f), T.SidewalkWidth - 0.7f), rng.Chance(0.5f) ? 0f : 90f);
+        }
+        if (kind is BlockKind.Street or BlockKind.Downtown or BlockKind.Plaza) Furniture(city, c, r, hydrantSide);
+    }
+
+    /// <summary>Placed after the rest with a random stream of its own, so what stood before stays where it was.</summary>
+    private static void Furniture(CityBuilder city, int c, int r, int hydrantSide)
+    {
+        var rng = city.Random(c, r, 11);
+        var block = city.Map.Block(c, r);
+        var mailSide = (hydrantSide + 2) % 4;
+        var shelterSide = rng.Chance(T.ShelterChance) ? rng.Range(0, 4) : -1;
+        for (var side = 0; side < 4; side++)
+        {
+            var edge = Side(block, side);
+            if (side == mailSide) city.TryAddProp(PropKind.Mailbox, edge.At(T.CornerClearance + 3.5f, 0.6f), edge.FacingRoad);
+            if (side == shelterSide) city.TryAddProp(PropKind.BusShelter, edge.At(edge.Length / 2f + 6f, T.SidewalkWidth - 0.8f), edge.FacingRoad);
+            var planters = rng.Chance(T.PlanterChance) ? 2 : 0;
+            for (var i = 0; i < planters; i++)
+                city.TryAddProp(PropKind.Planter, edge.At(rng.Range(9f, edge.Length - 9f), T.SidewalkWidth - 0.6f), edge.FacingRoad);
         }
     }
 
