@@ -17,8 +17,8 @@ public sealed class ObjectiveGuide : Component
     public SceneObject[] TalkSpots = [];
     /// <summary>Level 1: the museum display that holds the glasses.</summary>
     public SceneObject Museum = null!;
-    /// <summary>Per level: the counted gangsters (empty where none count).</summary>
-    public List<ThirdPersonAI>[] Gangsters = [];
+    /// <summary>Per level: the counted enemies, hideout gangsters and street enemies (empty where none count).</summary>
+    public List<SceneObject>[] Gangsters = [];
     /// <summary>Per level: the gang cars the laser burns (empty where none).</summary>
     public List<SceneObject>[] GangCars = [];
 
@@ -103,12 +103,12 @@ public sealed class ObjectiveGuide : Component
     private ObjectiveTarget? NearestGangster()
     {
         var list = Level <= Gangsters.Length ? Gangsters[Level - 1] : [];
-        ThirdPersonAI? best = null;
+        SceneObject? best = null;
         var bestDistance = float.MaxValue;
         var from = PlayerPosition;
         foreach (var g in list)
         {
-            if (g.IsDead || g.IsDestroyed || !g.Object.ActiveInHierarchy) continue;
+            if (!Alive(g)) continue;
             var d = Vector3.DistanceSquared(from, g.Transform.Position);
             if (d >= bestDistance) continue;
             best = g;
@@ -116,6 +116,12 @@ public sealed class ObjectiveGuide : Component
         }
         return best == null ? null : ObjectiveTarget.At(TargetKind.Gangster, "GANGSTER", best.Transform.Position);
     }
+
+    /// <summary>Still to be killed: there, still tagged as an enemy (the dying lose the tag) and not dead.</summary>
+    private static bool Alive(SceneObject enemy) =>
+        !enemy.IsDestroyed && enemy.ActiveInHierarchy && enemy.CompareTag(EnemyTag) && enemy.Get<ThirdPersonAI>() is not { IsDead: true };
+
+    private const string EnemyTag = "Enemy";
 
     private ObjectiveTarget? NearestCar()
     {

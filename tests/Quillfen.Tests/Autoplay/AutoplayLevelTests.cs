@@ -6,11 +6,10 @@ namespace Quillfen.Tests.Autoplay;
 /// <summary>The autoplay wins levels from their own spawn, by input alone.</summary>
 public sealed class AutoplayLevelTests(ITestOutputHelper output)
 {
-    // Not won yet: levels 4 and 8 (the car's ray steering loses its way in the streets) and, since the street
-    // enemies came in, levels 3 and 9 (the level ends lost at the hideout).
+    // Levels 4 and 8 are not won yet: the car's ray steering loses its way in the streets.
     [Theory]
-    [InlineData(1), InlineData(2), InlineData(5)]
-    [InlineData(6), InlineData(7), InlineData(10)]
+    [InlineData(1), InlineData(2), InlineData(3), InlineData(5)]
+    [InlineData(6), InlineData(7), InlineData(9), InlineData(10)]
     public void Wins_the_level_within_its_time(int level)
     {
         using var run = new AutoplayRun();

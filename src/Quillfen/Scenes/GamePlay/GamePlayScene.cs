@@ -76,9 +76,9 @@ public static class GamePlayScene
         objectives.LazerGlasses = hero.Glasses;
         var levels = new LevelContent(scene, city, tuning, objectives, hero, labels.Talk);
         levels.Add();
-        ObjectiveGuideLook.Add(scene, objectives, levels);
         var robot = RobotBay.Add(scene, GameConstants.levelNo, spawn, city.Grid!, tuning, hero, sounds, over, play, templates);
         new StreetActors(scene, city, tuning, objectives, hero, robot, sounds, play, templates).Add();
+        ObjectiveGuideLook.Add(scene, objectives, levels);
         WireDispatchers(scene, play, objectives, hero);
         GamePlayTraffic.Add(scene, city, tuning, sounds, templates);
         AddAdEvents(scene, play, over);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quillfen.Content.Meshes;
 using Quillfen.Mission;
-using Quillfen.Platform.Characters;
 using Quillfen.Platform.Core;
 using Quillfen.Platform.Effects.Particles;
 using Quillfen.Platform.MiniMap;
@@ -34,8 +33,8 @@ public sealed class LevelContent(Scene scene, CityScene city, GamePlayTuning tun
     /// <summary>Level 1: the museum display with the glasses.</summary>
     public SceneObject Museum { get; private set; } = null!;
 
-    /// <summary>Per level: the counted gangsters.</summary>
-    public List<ThirdPersonAI>[] GangstersByLevel { get; } = Enumerable.Range(0, CitySpots.LevelCount).Select(_ => new List<ThirdPersonAI>()).ToArray();
+    /// <summary>Per level: the counted hideout gangsters.</summary>
+    public List<SceneObject>[] GangstersByLevel { get; } = Enumerable.Range(0, CitySpots.LevelCount).Select(_ => new List<SceneObject>()).ToArray();
 
     /// <summary>Per level: the gang cars to burn.</summary>
     public List<SceneObject>[] GangCarsByLevel { get; } = Enumerable.Range(0, CitySpots.LevelCount).Select(_ => new List<SceneObject>()).ToArray();
@@ -223,7 +222,7 @@ public sealed class LevelContent(Scene scene, CityScene city, GamePlayTuning tun
     {
         var gangsters = HideoutGangsters.Add(scene, objectives.LevelObjects[level - 1], spots.Hideout(level), tuning, hero.Hero.Transform,
             hero.Camera.Transform, onDeath);
-        GangstersByLevel[level - 1].AddRange(gangsters);
+        GangstersByLevel[level - 1].AddRange(gangsters.Select(g => g.Object));
         return gangsters.Count;
     }
 
