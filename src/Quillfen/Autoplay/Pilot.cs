@@ -28,8 +28,6 @@ internal sealed class Pilot(IPlayView view)
     private float reverseUntil;
     private int detourSide = 1;
     private int pedalsUp;
-    private float closest = float.MaxValue;
-    private float closestAt;
 
     /// <summary>Nothing to do this frame: forget the motion so the next level starts fresh.</summary>
     public void Idle()
@@ -58,7 +56,7 @@ internal sealed class Pilot(IPlayView view)
         {
             // A car taken over answers its pedals only once they have been let go.
             if (pedalsUp++ < 3) return;
-            Drive(hands, player, target, stuck);
+            Drive(hands, player, target);
             return;
         }
         pedalsUp = 0;
@@ -161,49 +159,68 @@ internal sealed class Pilot(IPlayView view)
         Move(hands, player, direction, speed, sprint: !landing);
     }
 
-    private void Drive(AutoplayInput hands, PlayerView car, ObjectiveTarget target, bool stuck)
+    private void Drive(AutoplayInput hands, PlayerView car, ObjectiveTarget target)
     {
-        var to = Flat(target.Position - car.Position);
+        var to = Flat(Aim(car.Position, target) - car.Position);
         var distance = to.Length();
         var forward = Flat(car.Forward);
         if (distance < 1e-3f || forward.LengthSquared() < 1e-6f) return;
-        var error = SignedDegrees(Vector3.Normalize(forward), to / distance);
-        // No nearer for a while (against a wall, or rocking on a kerb): back off and turn.
-        if (distance < closest - 2f || time > closestAt + 12f)
-        {
-            closest = distance;
-            closestAt = time;
-        }
-        if (stuck || time > closestAt + 5f)
-        {
-            reverseUntil = time + 1.8f;
-            closest = distance;
-            closestAt = time + 1.8f;
-        }
+        forward = Vector3.Normalize(forward);
+        var (way, clear) = RoadAhead(car.Position, forward, to / distance, distance);
+        var steer = SignedDegrees(forward, way);
+        // Hardly moved for a while (against a wall, or rocking on a kerb), or boxed in: back off, nose towards the way out.
+        if (CarStuck(car.Position) || clear < 2.5f) reverseUntil = MathF.Max(reverseUntil, time + 1.5f);
         if (time < reverseUntil)
         {
             hands.Axis(InputNames.Vertical, -1f);
-            hands.Axis(InputNames.Horizontal, Math.Clamp(error / 30f, -1f, 1f));
+            hands.Axis(InputNames.Horizontal, Math.Clamp(steer / 30f, -1f, 1f));
             return;
         }
-        var way = RoadAhead(car.Position, Vector3.Normalize(forward), to / distance, distance);
-        var steer = SignedDegrees(Vector3.Normalize(forward), way);
         hands.Axis(InputNames.Horizontal, Math.Clamp(-steer / 30f, -1f, 1f));
-        var throttle = MathF.Abs(steer) > 60f ? 0.45f : distance < 15f ? 0.6f : 1f;
+        var throttle = MathF.Abs(steer) > 60f ? 0.5f : distance < 12f ? 0.7f : 1f;
         hands.Axis(InputNames.Vertical, throttle);
+    }
+
+    /// <summary>Near a gate, a point on its line halfway from the car's level with it: the car lines up and goes through the middle.</summary>
+    private static Vector3 Aim(Vector3 from, ObjectiveTarget target)
+    {
+        var through = Flat(target.Through);
+        if (through.LengthSquared() < 1e-6f || Flat(target.Position - from).Length() > 30f) return target.Position;
+        through = Vector3.Normalize(through);
+        var along = Vector3.Dot(Flat(from - target.Position), through);
+        return target.Position + through * (along * 0.5f);
+    }
+
+    private readonly Queue<(float Time, float Travelled)> carTrail = new();
+    private Vector3 lastCarPosition;
+    private float carTravelled;
+
+    /// <summary>True when the car has covered less than a couple of metres of road, either way, in the last seconds.</summary>
+    private bool CarStuck(Vector3 position)
+    {
+        if (carTrail.Count > 0) carTravelled += Vector3.Distance(lastCarPosition, position);
+        lastCarPosition = position;
+        carTrail.Enqueue((time, carTravelled));
+        while (carTrail.Count > 0 && carTrail.Peek().Time < time - 3f) carTrail.Dequeue();
+        var oldest = carTrail.Peek();
+        if (time - oldest.Time < 2.8f || time < reverseUntil) return false;
+        if (carTravelled - oldest.Travelled >= 2.5f) return false;
+        carTrail.Clear();
+        return true;
     }
 
     /// <summary>
     /// The heading to drive: of a fan of rays from the bonnet round the way to the target, the one that is clear
     /// furthest, less a little for each degree off the target's bearing, so the car follows the street round corners.
     /// </summary>
-    private Vector3 RoadAhead(Vector3 position, Vector3 forward, Vector3 bearing, float distance)
+    private (Vector3 Way, float Clear) RoadAhead(Vector3 position, Vector3 forward, Vector3 bearing, float distance)
     {
         var reach = MathF.Min(18f, distance);
         // Low, at bumper height: kerbs and posts stop a car as surely as walls.
         var from = position + new Vector3(0f, -0.35f, 0f) + forward * 2.4f;
         var best = bearing;
         var bestScore = float.MinValue;
+        var bestClear = 0f;
         foreach (var degrees in RoadFan)
         {
             var way = Rotate(bearing, degrees);
@@ -212,8 +229,9 @@ internal sealed class Pilot(IPlayView view)
             if (score <= bestScore) continue;
             bestScore = score;
             best = way;
+            bestClear = clear;
         }
-        return best;
+        return (best, bestClear);
     }
 
     private static readonly float[] RoadFan = [0f, 15f, -15f, 30f, -30f, 45f, -45f, 60f, -60f, 80f, -80f, 100f, -100f, 130f, -130f];

@@ -6,9 +6,9 @@ namespace Quillfen.Tests.Autoplay;
 /// <summary>The autoplay wins levels from their own spawn, by input alone.</summary>
 public sealed class AutoplayLevelTests(ITestOutputHelper output)
 {
-    // Levels 4 and 8 are not won yet: the car's ray steering loses its way in the streets.
+    // Level 8 is not won yet: the car loses its way to the delivery yard across town.
     [Theory]
-    [InlineData(1), InlineData(2), InlineData(3), InlineData(5)]
+    [InlineData(1), InlineData(2), InlineData(3), InlineData(4), InlineData(5)]
     [InlineData(6), InlineData(7), InlineData(9), InlineData(10)]
     public void Wins_the_level_within_its_time(int level)
     {
