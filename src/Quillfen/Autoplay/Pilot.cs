@@ -28,6 +28,8 @@ internal sealed class Pilot(IPlayView view)
     private float reverseUntil;
     private int detourSide = 1;
     private int pedalsUp;
+    private float hungFor;
+    private float sidestepUntil;
 
     /// <summary>Nothing to do this frame: forget the motion so the next level starts fresh.</summary>
     public void Idle()
@@ -127,13 +129,23 @@ internal sealed class Pilot(IPlayView view)
     {
         var ground = view.Ray(player.Position + new Vector3(0f, 0.3f, 0f), -Vector3.UnitY, 200f) ?? 200f;
         var landing = target.Kind != TargetKind.Ring && flatDistance < LandWithin + (target.Kind is TargetKind.Gangster or TargetKind.Burn ? 7f : 0f);
-        if (landing && ground < 1.6f)
+        // What is below: the target's own ground, or a roof (or a head) above it.
+        var surface = player.Position.Y + 0.3f - ground;
+        var overRoof = surface > target.Position.Y + 2f;
+        if (landing && ground < 1.6f && !overRoof)
         {
             Tap(hands, InputNames.Fly);
             return;
         }
         var to = Flat(target.Position - player.Position);
         var direction = to.LengthSquared() > 1e-6f ? Vector3.Normalize(to) : Flat(player.ViewForward);
+        if (landing && overRoof && flatDistance < 9f)
+        {
+            // Near it but over a roof: keep clear of the roof and go on over the edge to the open ground it stands on.
+            if (verticalSpeed < 0.5f && ground < 3f) hands.Hold(InputNames.FlyUp);
+            Move(hands, player, flatDistance > 2.5f ? direction : Rotate(direction, 90f * detourSide), 0.6f, sprint: false);
+            return;
+        }
         float wantY;
         if (target.Kind == TargetKind.Ring && flatDistance < 60f) wantY = target.Position.Y;
         else if (landing) wantY = player.Position.Y - ground;
@@ -148,6 +160,16 @@ internal sealed class Pilot(IPlayView view)
         var wantSpeed = Math.Clamp((wantY - player.Position.Y) * 0.8f, -5f, 5f);
         if (verticalSpeed < wantSpeed - 0.3f) hands.Hold(InputNames.FlyUp);
         else if (verticalSpeed > wantSpeed + 0.3f) hands.Hold(InputNames.FlyDown);
+
+        // Wanting to climb or sink but held still (caught on a ledge or a roof's edge): sidestep off it for a moment.
+        hungFor = MathF.Abs(wantSpeed) > 1f && MathF.Abs(verticalSpeed) < 0.2f ? hungFor + view.FrameTime : 0f;
+        if (hungFor > 0.7f) sidestepUntil = time + 1f;
+        if (time < sidestepUntil)
+        {
+            var off = flatDistance < 6f && to.LengthSquared() > 1e-6f ? -direction : Rotate(direction, 90f * detourSide);
+            Move(hands, player, off, 1f, sprint: false);
+            return;
+        }
 
         var levelled = target.Kind != TargetKind.Ring || MathF.Abs(player.Position.Y - target.Position.Y) < 3f || flatDistance > 25f;
         if (blocked && ahead < 4f) return;
