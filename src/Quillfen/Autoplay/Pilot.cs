@@ -28,6 +28,8 @@ internal sealed class Pilot(IPlayView view)
     private float reverseUntil;
     private int detourSide = 1;
     private int pedalsUp;
+    private float carDetour;
+    private float carDetourUntil;
     private float hungFor;
     private float sidestepUntil;
 
@@ -188,10 +190,22 @@ internal sealed class Pilot(IPlayView view)
         var forward = Flat(car.Forward);
         if (distance < 1e-3f || forward.LengthSquared() < 1e-6f) return;
         forward = Vector3.Normalize(forward);
-        var (way, clear) = RoadAhead(car.Position, forward, to / distance, distance);
+        var bearing = to / distance;
+        // After backing off something the rays did not see, try the road a little to one side for a while.
+        if (time < carDetourUntil) bearing = Rotate(bearing, carDetour);
+        var (way, clear) = RoadAhead(car.Position, forward, bearing, distance);
         var steer = SignedDegrees(forward, way);
         // Hardly moved for a while (against a wall, or rocking on a kerb), or boxed in: back off, nose towards the way out.
-        if (CarStuck(car.Position) || clear < 2.5f) reverseUntil = MathF.Max(reverseUntil, time + 1.5f);
+        if (CarStuck(car.Position) || clear < 2.5f)
+        {
+            if (time >= reverseUntil)
+            {
+                detourSide = -detourSide;
+                carDetour = 45f * detourSide;
+                carDetourUntil = time + 1.5f + 4f;
+            }
+            reverseUntil = MathF.Max(reverseUntil, time + 1.5f);
+        }
         if (time < reverseUntil)
         {
             hands.Axis(InputNames.Vertical, -1f);
@@ -238,15 +252,16 @@ internal sealed class Pilot(IPlayView view)
     private (Vector3 Way, float Clear) RoadAhead(Vector3 position, Vector3 forward, Vector3 bearing, float distance)
     {
         var reach = MathF.Min(18f, distance);
-        // Low, at bumper height: kerbs and posts stop a car as surely as walls.
+        // At bumper height for posts and walls, and just over the road for the kerbs that stop a car as surely.
         var from = position + new Vector3(0f, -0.35f, 0f) + forward * 2.4f;
+        var low = position + new Vector3(0f, -0.75f, 0f) + forward * 2.4f;
         var best = bearing;
         var bestScore = float.MinValue;
         var bestClear = 0f;
         foreach (var degrees in RoadFan)
         {
             var way = Rotate(bearing, degrees);
-            var clear = view.Ray(from, way, reach) ?? reach;
+            var clear = MathF.Min(view.Ray(from, way, reach) ?? reach, view.Ray(low, way, reach) ?? reach);
             var score = clear - MathF.Abs(degrees) * 0.06f;
             if (score <= bestScore) continue;
             bestScore = score;

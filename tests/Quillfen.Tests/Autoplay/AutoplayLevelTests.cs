@@ -6,10 +6,10 @@ namespace Quillfen.Tests.Autoplay;
 /// <summary>The autoplay wins levels from their own spawn, by input alone.</summary>
 public sealed class AutoplayLevelTests(ITestOutputHelper output)
 {
-    // Levels 4 and 8 are not won yet at the game's own frame time: the car loses its way in the streets.
+    // Level 4 is not won yet: the car loses too much of its 180 seconds on kerbs between the road checkpoints.
     [Theory]
     [InlineData(1), InlineData(2), InlineData(3), InlineData(5)]
-    [InlineData(6), InlineData(7), InlineData(9), InlineData(10)]
+    [InlineData(6), InlineData(7), InlineData(8), InlineData(9), InlineData(10)]
     public void Wins_the_level_within_its_time(int level)
     {
         using var run = new AutoplayRun();
