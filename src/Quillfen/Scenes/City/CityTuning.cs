@@ -88,7 +88,7 @@ public static class CityTuning
     // Spots
     public const float SpotClearance = 2.5f;
     /// <summary>A spawn faces its first objective, turned just enough that this much ground ahead, this wide, is open.</summary>
-    public const float SpawnOpenRun = 10f, SpawnOpenHalfWidth = 0.8f;
+    public const float SpawnOpenRun = 30f, SpawnOpenHalfWidth = 0.8f;
     public const float AirRingRadius = 4f, AirClearance = 3f, AirMinAltitude = 18f;
     public const float TalkDistance = 2.5f, TalkCameraDistance = 7f, TalkCameraHeight = 2.2f, TalkCameraPitch = -8f;
 }
