@@ -16,6 +16,9 @@ public class CommandLineTests
         { ["--no-ads"], new CommandLine { NoAds = true } },
         { ["--export-sounds", "wav"], new CommandLine { ExportSounds = "wav" } },
         { ["--input", "walk.txt", "--input-only"], new CommandLine { Input = "walk.txt", InputOnly = true } },
+        { ["--autoplay"], new CommandLine { Autoplay = true } },
+        { ["--autoplay", "--level", "4", "--levels", "1", "--seed", "11"], new CommandLine { Autoplay = true, Level = 4, Levels = 1, Seed = 11 } },
+        { ["--level", "10"], new CommandLine { Level = 10 } },
         { ["--help"], new CommandLine { Help = true } },
         { ["-h"], new CommandLine { Help = true } },
         // a value may start with one dash: it is an object to switch off, not an option
@@ -46,6 +49,10 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "99999999999" }, "--frames needs a positive whole number, not '99999999999'")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window; it cannot be used with --headless")]
     [InlineData(new[] { "--input-only" }, "--input-only needs --input FILE")]
+    [InlineData(new[] { "--level", "11" }, "--level needs a level from 1 to 10")]
+    [InlineData(new[] { "--level", "0" }, "--level needs a positive whole number, not '0'")]
+    [InlineData(new[] { "--levels", "2" }, "--levels needs --autoplay")]
+    [InlineData(new[] { "--autoplay", "--input", "walk.txt" }, "--autoplay plays by itself; it cannot be used with --input")]
     public void A_bad_command_line_is_refused_in_one_line(string[] args, string expected)
     {
         var (options, error) = CommandLine.Parse(args);
@@ -60,7 +67,8 @@ public class CommandLineTests
         string[] names =
         [
             "--scene <NAME>", "--frames <N>", "--screenshot <FILE>", "--headless", "--fps", "--data-dir <DIR>", "--show <NAMES>",
-            "--no-ads", "--export-sounds <DIR>", "--input <FILE>", "--input-only", "--help",
+            "--no-ads", "--export-sounds <DIR>", "--input <FILE>", "--input-only", "--autoplay", "--level <N>", "--levels <K>",
+            "--seed <N>", "--help",
         ];
         foreach (var name in names)
         {

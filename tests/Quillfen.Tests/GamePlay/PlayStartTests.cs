@@ -56,4 +56,23 @@ public sealed class PlayStartTests
         host.Run(2f);
         Assert.NotEqual(AdOverlayKind.ConsentDialog, AdNetworkSetup.NetworkOf(host.Engine).Overlay?.Kind);
     }
+
+    [Fact]
+    public void The_fade_after_the_glasses_blocks_no_button_so_the_pointer_stays_with_the_game()
+    {
+        using var host = new MenuHost();
+        GameConstants.levelNo = 1;
+        host.Load(GameScenes.GamePlay);
+        host.Click(PlayDialogs.OkName);
+        host.Component<GamePlayScript>().AddFade();
+        host.Step(2);
+        var ui = host.Engine.System<Platform.UI.UiSystem>();
+        Assert.Null(ui.HitTest(new System.Numerics.Vector2(640f, 300f)));
+    }
+
+    [Theory]
+    [InlineData(7.0, 7)]
+    [InlineData(0.0, null)]
+    public void The_ad_seed_setting_seeds_the_network_and_zero_leaves_it_unseeded(double seed, int? expected) =>
+        Assert.Equal(expected, AdNetworkSetup.Options(new GameSettings().With(GameSettings.AdSeed, seed), null).Seed);
 }
