@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 using Quillfen.Desktop.Audio;
 using Quillfen.Desktop.Rendering;
@@ -19,9 +21,12 @@ internal static class DesktopWindow
 {
     private const int TargetFps = 60;
 
-    public static int Run(Engine engine, CommandLine options, string dataFolder, InputScript? script, AutoplaySession? autoplay)
+    /// <param name="prepared">Started with <see cref="WindowPreparation.Begin"/> as early as the host could.</param>
+    /// <param name="drawer">What draws the 3D part; the game's scene renderer unless a baseline brings its own.</param>
+    public static int Run(Engine engine, CommandLine options, string dataFolder, InputScript? script, WindowPreparation prepared,
+        AutoplaySession? autoplay = null, Func<GpuCache, ISceneDrawer>? drawer = null)
     {
-        if (DisplayProbe.WhyNoWindow() is { } reason)
+        if (prepared.WhyNoWindow.Result is { } reason)
         {
             Console.Error.WriteLine($"quillfen: cannot open a window: {reason}");
             return 1;
@@ -49,10 +54,11 @@ internal static class DesktopWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(320, 180);
-        Raylib.SetTargetFPS(TargetFps);
+        // A benchmark measures how fast frames can be drawn, so nothing holds them back.
+        Raylib.SetTargetFPS(options.Benchmark ? 0 : TargetFps);
         try
         {
-            return Loop(engine, options, dataFolder, script, autoplay);
+            return Loop(engine, options, dataFolder, script, autoplay, drawer ?? (gpu => new SceneRenderer(gpu)), prepared.Fonts);
         }
         finally
         {
@@ -60,14 +66,15 @@ internal static class DesktopWindow
         }
     }
 
-    private static int Loop(Engine engine, CommandLine options, string dataFolder, InputScript? script, AutoplaySession? autoplay)
+    private static int Loop(Engine engine, CommandLine options, string dataFolder, InputScript? script, AutoplaySession? autoplay,
+        Func<GpuCache, ISceneDrawer> makeDrawer, (Task<FontAtlas?>, Task<FontAtlas?>) preparedFonts)
     {
         using var gpu = new GpuCache();
-        using var scene = new SceneRenderer(gpu);
-        using var fonts = new UiFonts();
+        using var scene = makeDrawer(gpu);
+        using var fonts = new UiFonts(preparedFonts);
         var ui = new UiRenderer(gpu, fonts);
         var overlay = new FrameTimeOverlay(options.ShowFrameTime);
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         using var audio = new RaylibAudioOutput();
         audio.Start(engine.System<AudioMixer>());
         engine.System<UiSystem>().TextMeasurer = fonts;
@@ -75,10 +82,12 @@ internal static class DesktopWindow
         var frames = 0;
         var screenshotSaved = true;
         var display = new DisplayApplier();
+        var benchmark = options.Benchmark ? new BenchmarkRecorder(options.Frames ?? 0) : null;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && autoplay is not { Done: true })
         {
-            // A script or the autoplay plays in fixed frames, so it ends where it ends headless, however fast the machine draws.
-            var frameTime = script != null || autoplay != null ? HeadlessHost.DefaultFrameTime : Raylib.GetFrameTime();
+            // Benchmark frames, a script and the autoplay step the game by a fixed time, so every run plays the same
+            // frames and a script ends where it ends headless, however fast the machine draws.
+            var frameTime = benchmark != null || script != null || autoplay != null ? 1f / TargetFps : Raylib.GetFrameTime();
             var frame = input.Read();
             if (autoplay != null) ReplaceInput(frame, autoplay.Next());
             if (script != null)
@@ -110,8 +119,14 @@ internal static class DesktopWindow
             if (captureNow) Screenshots.SaveInto(DataFolder.Screenshots(dataFolder));
             Raylib.EndDrawing();
             gpu.EndFrame();
+            benchmark?.FramePresented(scene.LastFrame);
+            if (frames == 1)
+                Log.Info(string.Create(CultureInfo.InvariantCulture,
+                    $"First frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:0.00} s after start"));
             if (last) break;
         }
+        if (benchmark != null)
+            Console.WriteLine(benchmark.Report(engine.ActiveScene.Name, RenderQuality.Profile.Name));
         Log.Info($"Window closed after {frames} frames in scene '{engine.ActiveScene.Name}'");
         return screenshotSaved ? 0 : 1;
     }

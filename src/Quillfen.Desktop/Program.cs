@@ -2,6 +2,7 @@ using Quillfen.Platform.Core;
 using Quillfen.Platform.Diagnostics;
 using Quillfen.Platform.Hosting;
 using Quillfen.Platform.Input;
+using Quillfen.Platform.Quality;
 using Quillfen.Platform.Storage;
 using Quillfen.Content.Sounds;
 using Quillfen.Scenes;
@@ -43,6 +44,7 @@ public static class Program
         var console = new ConsoleLogSink();
         Log.Add(console);
         using var file = OpenLogFile(dataFolder);
+        var window = options.Headless ? null : WindowPreparation.Begin();
         try
         {
             var engine = new Engine();
@@ -56,14 +58,17 @@ public static class Program
             InputScript? script = null;
             if (options.Input != null && (script = LoadInputScript(options.Input)) == null) return 2;
             GameStartup.Prepare(engine, dataFolder, options.NoAds, options.Seed);
+            if (options.Quality is { } quality) GraphicsQuality.SetLevel(quality);
             using var signals = new StopSignals(engine);
-            if (options.Level is { } level)
+            if (options.StartLevel is { } level)
             {
                 GameConstants.levelNo = level;
                 options = options with { Scene = GameScenes.GamePlay };
             }
-            var autoplay = options.Autoplay ? new AutoplaySession(engine, options.Level ?? 1, options.Levels) : null;
-            var exitCode = options.Headless ? RunHeadless(engine, options, script, autoplay) : DesktopWindow.Run(engine, options, dataFolder, script, autoplay);
+            var autoplay = options.Autoplay ? new AutoplaySession(engine, options.StartLevel ?? 1, options.Levels) : null;
+            var exitCode = options.Headless
+                ? RunHeadless(engine, options, script, autoplay)
+                : DesktopWindow.Run(engine, options, dataFolder, script, window!, autoplay);
             if (autoplay != null) exitCode = Math.Max(exitCode, autoplay.ExitCode);
             GameStartup.Shutdown();
             return signals.ExitCode ?? exitCode;

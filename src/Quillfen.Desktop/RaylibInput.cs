@@ -10,10 +10,10 @@ using RlMouse = Raylib_cs.MouseButton;
 namespace Quillfen.Desktop;
 
 /// <summary>
-/// Reads the window's keys, mouse, first gamepad, focus and size into the frame's input data. Keys come from both
-/// the held state and the window's queue of presses, so a tap shorter than a frame is not lost.
+/// Reads the window's keys, mouse, first gamepad, focus and size into the frame's input data. Keys and mouse
+/// buttons come from both the held state and the queue of presses, so a tap shorter than a frame is not lost.
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IDisposable
 {
     private const int Gamepad = 0;
 
@@ -32,7 +32,9 @@ internal sealed class RaylibInput
     ];
 
     private readonly InputFrame frame = new();
-    private readonly KeyPressLatch presses = new();
+    private readonly PressLatch keyPresses = PressLatch.ForKeys();
+    private readonly PressLatch mousePresses = PressLatch.ForMouse();
+    private readonly X11ButtonPresses? buttonQueue = X11ButtonPresses.TryOpen();
 
     public InputFrame Read()
     {
@@ -43,12 +45,16 @@ internal sealed class RaylibInput
         }
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (KeyOfCode.TryGetValue(code, out var key)) presses.Pressed(key);
+            if (KeyOfCode.TryGetValue(code, out var key)) keyPresses.Pressed((int)key);
         }
-        presses.Apply(frame.Keys);
+        keyPresses.Apply(frame.Keys);
         frame.MouseButtons[(int)GameMouse.Left] = Raylib.IsMouseButtonDown(RlMouse.Left);
         frame.MouseButtons[(int)GameMouse.Right] = Raylib.IsMouseButtonDown(RlMouse.Right);
         frame.MouseButtons[(int)GameMouse.Middle] = Raylib.IsMouseButtonDown(RlMouse.Middle);
+        frame.Focused = Raylib.IsWindowFocused();
+        // presses elsewhere on the screen reach this queue too: only those while the window has the focus count
+        buttonQueue?.Drain(mousePresses, count: frame.Focused);
+        mousePresses.Apply(frame.MouseButtons);
         frame.MousePosition = Raylib.GetMousePosition();
         frame.MouseWheel = Raylib.GetMouseWheelMove();
         frame.GamepadConnected = Raylib.IsGamepadAvailable(Gamepad);
@@ -58,11 +64,12 @@ internal sealed class RaylibInput
             for (var a = 0; a < (int)GameAxis.Count; a++)
                 frame.GamepadAxes[a] = Raylib.GetGamepadAxisMovement(Gamepad, (RlAxis)a);
         }
-        frame.Focused = Raylib.IsWindowFocused();
         frame.WindowWidth = Raylib.GetScreenWidth();
         frame.WindowHeight = Raylib.GetScreenHeight();
         return frame;
     }
+
+    public void Dispose() => buttonQueue?.Dispose();
 
     private static (Key, KeyboardKey[])[] BuildKeys()
     {

@@ -17,8 +17,9 @@ public class CommandLineTests
         { ["--export-sounds", "wav"], new CommandLine { ExportSounds = "wav" } },
         { ["--input", "walk.txt", "--input-only"], new CommandLine { Input = "walk.txt", InputOnly = true } },
         { ["--autoplay"], new CommandLine { Autoplay = true } },
-        { ["--autoplay", "--level", "4", "--levels", "1", "--seed", "11"], new CommandLine { Autoplay = true, Level = 4, Levels = 1, Seed = 11 } },
-        { ["--level", "10"], new CommandLine { Level = 10 } },
+        { ["--autoplay", "--level", "4", "--levels", "1", "--seed", "11"], new CommandLine { Autoplay = true, StartLevel = 4, Levels = 1, Seed = 11 } },
+        { ["--level", "10"], new CommandLine { StartLevel = 10 } },
+        { ["--benchmark", "--frames", "800", "--quality", "1"], new CommandLine { Benchmark = true, Frames = 800, Quality = 1 } },
         { ["--help"], new CommandLine { Help = true } },
         { ["-h"], new CommandLine { Help = true } },
         // a value may start with one dash: it is an object to switch off, not an option
@@ -53,6 +54,7 @@ public class CommandLineTests
     [InlineData(new[] { "--level", "0" }, "--level needs a positive whole number, not '0'")]
     [InlineData(new[] { "--levels", "2" }, "--levels needs --autoplay")]
     [InlineData(new[] { "--autoplay", "--input", "walk.txt" }, "--autoplay plays by itself; it cannot be used with --input")]
+    [InlineData(new[] { "--benchmark", "--headless" }, "--benchmark measures drawing; it cannot be used with --headless")]
     public void A_bad_command_line_is_refused_in_one_line(string[] args, string expected)
     {
         var (options, error) = CommandLine.Parse(args);
@@ -68,7 +70,7 @@ public class CommandLineTests
         [
             "--scene <NAME>", "--frames <N>", "--screenshot <FILE>", "--headless", "--fps", "--data-dir <DIR>", "--show <NAMES>",
             "--no-ads", "--export-sounds <DIR>", "--input <FILE>", "--input-only", "--autoplay", "--level <N>", "--levels <K>",
-            "--seed <N>", "--help",
+            "--seed <N>", "--benchmark", "--quality <1|2|3>", "--help",
         ];
         foreach (var name in names)
         {

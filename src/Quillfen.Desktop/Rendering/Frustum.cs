@@ -3,7 +3,7 @@ using Quillfen.Platform.Rendering;
 
 namespace Quillfen.Desktop.Rendering;
 
-/// <summary>The six planes of a view; renderers whose bounding sphere lies wholly outside are skipped.</summary>
+/// <summary>The six planes of a view; renderers whose bounding box lies wholly outside are skipped.</summary>
 internal readonly struct Frustum
 {
     private readonly Plane[] planes;
@@ -22,18 +22,29 @@ internal readonly struct Frustum
         return new Frustum([P(c4 + c1), P(c4 - c1), P(c4 + c2), P(c4 - c2), P(c3), P(c4 - c3)]);
     }
 
-    public bool MayContain(MeshRenderer r)
+    /// <summary>False when the world box lies wholly outside one of the planes.</summary>
+    public bool MayContain(Vector3 min, Vector3 max)
+    {
+        foreach (var p in planes)
+        {
+            // The box corner farthest along the plane's normal.
+            var corner = new Vector3(p.Normal.X >= 0f ? max.X : min.X, p.Normal.Y >= 0f ? max.Y : min.Y, p.Normal.Z >= 0f ? max.Z : min.Z);
+            if (Plane.DotCoordinate(p, corner) < 0f) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The world-space box around a renderer's mesh.</summary>
+    public static (Vector3 Min, Vector3 Max) WorldBounds(MeshRenderer r)
     {
         var mesh = r.Mesh!;
         var world = r.Transform.LocalToWorld;
-        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) / 2f, world);
-        var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() / 2f * scale;
-        foreach (var p in planes)
-        {
-            if (Plane.DotCoordinate(p, centre) < -radius) return false;
-        }
-        return true;
+        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+        var half = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+        var extent = new Vector3(
+            MathF.Abs(world.M11) * half.X + MathF.Abs(world.M21) * half.Y + MathF.Abs(world.M31) * half.Z,
+            MathF.Abs(world.M12) * half.X + MathF.Abs(world.M22) * half.Y + MathF.Abs(world.M32) * half.Z,
+            MathF.Abs(world.M13) * half.X + MathF.Abs(world.M23) * half.Y + MathF.Abs(world.M33) * half.Z);
+        return (centre - extent, centre + extent);
     }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Quillfen.Platform.Rendering;
 using GameMesh = Quillfen.Platform.Rendering.Mesh;
 using GameTexture = Quillfen.Platform.Rendering.Texture;
+using GameColor = Quillfen.Platform.Rendering.Color;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Quillfen.Desktop.Rendering;
@@ -17,7 +19,10 @@ internal sealed unsafe class GpuCache : IDisposable
 
     private readonly Dictionary<GameMesh, (int Version, RlMesh[] Pieces, long Used)> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<GameTexture, (int Version, Texture2D Gpu, long Used)> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(GameTexture Main, GameTexture Glow), (int Version, Texture2D Gpu, long Used)> glowing = [];
+    private readonly ConditionalWeakTable<GameTexture, Tuple<int, GameColor>> averages = [];
     private long frame;
+    private bool trilinear = RenderQuality.Profile.Trilinear;
 
     public Texture2D White { get; private set; }
 
@@ -55,10 +60,60 @@ internal sealed unsafe class GpuCache : IDisposable
         return gpu;
     }
 
-    /// <summary>Once a frame: frees what has not been drawn for a while.</summary>
+    /// <summary>
+    /// An opaque texture with a glow mask of the same size folded into its alpha, so a lit facade costs one fetch, not two;
+    /// null when the two cannot share one (different sizes or a main texture that is not opaque).
+    /// </summary>
+    public Texture2D? Glowing(GameTexture main, GameTexture glow)
+    {
+        var key = (main, glow);
+        var version = main.Version * 7919 + glow.Version;
+        if (glowing.TryGetValue(key, out var entry) && entry.Version == version)
+        {
+            glowing[key] = entry with { Used = frame };
+            return entry.Gpu;
+        }
+        if (entry.Gpu.Id != 0) Raylib.UnloadTexture(entry.Gpu);
+        glowing.Remove(key);
+        if (main.Width != glow.Width || main.Height != glow.Height || !IsOpaque(main)) return null;
+        var pixels = (byte[])main.Pixels.Clone();
+        var mask = glow.Pixels;
+        for (var i = 0; i < pixels.Length; i += 4)
+            pixels[i + 3] = (byte)(Math.Max(mask[i], Math.Max(mask[i + 1], mask[i + 2])) * mask[i + 3] / 255);
+        var gpu = Upload(new GameTexture(main.Name + " glowing", main.Width, main.Height, pixels) { Filter = main.Filter, Repeat = main.Repeat });
+        glowing[key] = (version, gpu, frame);
+        return gpu;
+    }
+
+    /// <summary>The texture's mean colour, worked out once per version: what it looks like from far enough away.</summary>
+    public GameColor Average(GameTexture texture)
+    {
+        if (averages.TryGetValue(texture, out var known) && known.Item1 == texture.Version) return known.Item2;
+        long r = 0, g = 0, b = 0, a = 0;
+        var p = texture.Pixels;
+        for (var i = 0; i < p.Length; i += 4)
+        {
+            r += p[i];
+            g += p[i + 1];
+            b += p[i + 2];
+            a += p[i + 3];
+        }
+        var n = 255f * (p.Length / 4);
+        var mean = new GameColor(r / n, g / n, b / n, a / n);
+        averages.AddOrUpdate(texture, Tuple.Create(texture.Version, mean));
+        return mean;
+    }
+
+    /// <summary>Once a frame: frees what has not been drawn for a while, and follows a change of texture filtering.</summary>
     public void EndFrame()
     {
         frame++;
+        if (trilinear != RenderQuality.Profile.Trilinear)
+        {
+            trilinear = RenderQuality.Profile.Trilinear;
+            foreach (var (texture, entry) in textures) SetFilter(entry.Gpu, texture);
+            foreach (var ((main, _), entry) in glowing) SetFilter(entry.Gpu, main);
+        }
         foreach (var (mesh, entry) in meshes.ToArray())
         {
             if (frame - entry.Used < FramesBeforeEviction) continue;
@@ -71,14 +126,22 @@ internal sealed unsafe class GpuCache : IDisposable
             Raylib.UnloadTexture(entry.Gpu);
             textures.Remove(texture);
         }
+        foreach (var (pair, entry) in glowing.ToArray())
+        {
+            if (frame - entry.Used < FramesBeforeEviction) continue;
+            Raylib.UnloadTexture(entry.Gpu);
+            glowing.Remove(pair);
+        }
     }
 
     public void Dispose()
     {
         foreach (var entry in meshes.Values) Unload(entry.Pieces);
         foreach (var entry in textures.Values) Raylib.UnloadTexture(entry.Gpu);
+        foreach (var entry in glowing.Values) Raylib.UnloadTexture(entry.Gpu);
         meshes.Clear();
         textures.Clear();
+        glowing.Clear();
         Raylib.UnloadTexture(White);
     }
 
@@ -111,7 +174,7 @@ internal sealed unsafe class GpuCache : IDisposable
         return m;
     }
 
-    private static Texture2D Upload(GameTexture source)
+    private Texture2D Upload(GameTexture source)
     {
         Texture2D gpu;
         fixed (byte* pixels = source.Pixels)
@@ -123,11 +186,23 @@ internal sealed unsafe class GpuCache : IDisposable
             };
             gpu = Raylib.LoadTextureFromImage(image);
         }
-        var smooth = source.Filter == Quillfen.Platform.Rendering.TextureFilter.Smooth;
-        if (smooth) Raylib.GenTextureMipmaps(ref gpu);
-        Raylib.SetTextureFilter(gpu, smooth ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Point);
+        if (source.Filter == Quillfen.Platform.Rendering.TextureFilter.Smooth) Raylib.GenTextureMipmaps(ref gpu);
+        SetFilter(gpu, source);
         Raylib.SetTextureWrap(gpu, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return gpu;
+    }
+
+    private void SetFilter(Texture2D gpu, GameTexture source) =>
+        Raylib.SetTextureFilter(gpu, source.Filter != Quillfen.Platform.Rendering.TextureFilter.Smooth ? Raylib_cs.TextureFilter.Point
+            : trilinear ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear);
+
+    private static bool IsOpaque(GameTexture t)
+    {
+        for (var i = 3; i < t.Pixels.Length; i += 4)
+        {
+            if (t.Pixels[i] != 255) return false;
+        }
+        return true;
     }
 
     private static void Unload(RlMesh[] pieces)

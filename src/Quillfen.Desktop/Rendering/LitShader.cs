@@ -3,11 +3,21 @@ using Raylib_cs;
 
 namespace Quillfen.Desktop.Rendering;
 
-/// <summary>The one scene shader: texture × colour × vertex colour, a sun with sky-tinted ambient, emission, distance fog.</summary>
+/// <summary>Which parts of the scene shader a surface needs; each combination is its own small program.</summary>
+internal readonly record struct LitVariant(bool Textured, Glow Glow, bool Fog, bool Unlit);
+
+/// <summary>Where the emission colour's mask comes from: nowhere (it glows evenly), its own map, or the main texture's alpha.</summary>
+internal enum Glow { Even, Map, MainAlpha }
+
+/// <summary>
+/// The scene shader: texture × colour × vertex colour lit by a sun with sky-tinted ambient, emission, distance fog.
+/// A software rasterizer runs both sides of every branch, so each surface gets a program built with only what it
+/// uses (an untextured, unfogged wall pays for neither). Sun and sky light are worked out per vertex: the city is
+/// flat-faced boxes, so it looks the same and costs far less; fog stays per pixel, as it spans long ground quads.
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     private const string Vertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -16,101 +26,139 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec2 uvScale;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragNormal;
         void main()
         {
+        #ifdef FOG
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+        #endif
             fragTexCoord = vertexTexCoord * uvScale;
+        #ifdef UNLIT
             fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #else
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 light = ambient * (0.6 + 0.4 * n.y) + lightColor * max(dot(n, -lightDirection), 0.0);
+            fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string Fragment = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragNormal;
         uniform sampler2D texture0;
         uniform sampler2D emissionMap;
         uniform vec4 colDiffuse;
         uniform vec3 emissionColor;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform int fogOn;
-        uniform int unlit;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 color = base.rgb;
-            if (unlit == 0)
-            {
-                vec3 n = normalize(fragNormal);
-                float sun = max(dot(n, -lightDirection), 0.0);
-                float sky = 0.6 + 0.4 * n.y;
-                color *= ambient * sky + lightColor * sun;
-            }
-            color += texture(emissionMap, fragTexCoord).rgb * emissionColor;
-            if (fogOn == 1)
-            {
-                float d = length(fragPosition - viewPosition);
-                float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                color = mix(color, fogColor, f * f * (3.0 - 2.0 * f));
-            }
+            vec4 base = colDiffuse * fragColor;
+            vec3 emission = emissionColor;
+        #ifdef TEXTURED
+            vec4 texel = texture(texture0, fragTexCoord);
+        #ifdef GLOW_IN_ALPHA
+            base.rgb *= texel.rgb;
+            emission *= texel.a;
+        #else
+            base *= texel;
+        #endif
+        #endif
+        #ifdef GLOW_MAP
+            emission *= texture(emissionMap, fragTexCoord).rgb;
+        #endif
+            vec3 color = base.rgb + emission;
+        #ifdef FOG
+            float d = length(fragPosition - viewPosition);
+            float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            color = mix(color, fogColor, f * f * (3.0 - 2.0 * f));
+        #endif
             finalColor = vec4(color, base.a);
         }
         """;
 
-    private readonly int uvScale, emissionColor, lightDirection, lightColor, ambient, viewPosition, fogColor, fogRange, fogOn, unlit;
+    private readonly Dictionary<LitVariant, Program> programs = [];
+    private Frame frame;
+    private int frameNumber;
 
-    public LitShader()
+    /// <summary>This frame's light and fog, handed to each program the first time it is used in the frame.</summary>
+    public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambientLight, Vector3 eye, Vector3 fogTint, Vector2 fogStartEnd)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The scene shader did not compile");
-        Shader.Locs[(int)ShaderLocationIndex.MapEmission] = Raylib.GetShaderLocation(Shader, "emissionMap");
-        uvScale = Raylib.GetShaderLocation(Shader, "uvScale");
-        emissionColor = Raylib.GetShaderLocation(Shader, "emissionColor");
-        lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
-        lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
-        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        fogOn = Raylib.GetShaderLocation(Shader, "fogOn");
-        unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        frame = new Frame(sunDirection, sunColor, ambientLight, eye, fogTint, fogStartEnd);
+        frameNumber++;
     }
 
-    public Shader Shader { get; }
-
-    public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambientLight, Vector3 eye, bool fog, Vector3 fogTint, Vector2 fogStartEnd)
+    /// <summary>The program for a surface, with this frame's values and the surface's own set.</summary>
+    public Shader Use(LitVariant variant, Vector2 textureScale, Vector3 emission)
     {
-        Raylib.SetShaderValue(Shader, lightDirection, sunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, lightColor, sunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, ambient, ambientLight, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, viewPosition, eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogColor, fogTint, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogRange, fogStartEnd, ShaderUniformDataType.Vec2);
-        SetFog(fog);
+        if (!programs.TryGetValue(variant, out var program)) programs[variant] = program = new Program(variant);
+        if (program.FrameNumber != frameNumber)
+        {
+            program.Set(frame);
+            program.FrameNumber = frameNumber;
+        }
+        program.SetSurface(textureScale, emission);
+        return program.Shader;
     }
 
-    public void SetFog(bool on) => Raylib.SetShaderValue(Shader, fogOn, on ? 1 : 0, ShaderUniformDataType.Int);
-
-    public void SetSurface(Vector2 textureScale, Vector3 emission, bool isUnlit)
+    public void Dispose()
     {
-        Raylib.SetShaderValue(Shader, uvScale, textureScale, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, emissionColor, emission, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, unlit, isUnlit ? 1 : 0, ShaderUniformDataType.Int);
+        foreach (var p in programs.Values) Raylib.UnloadShader(p.Shader);
+        programs.Clear();
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    private readonly record struct Frame(Vector3 SunDirection, Vector3 SunColor, Vector3 Ambient, Vector3 Eye, Vector3 FogTint, Vector2 FogRange);
+
+    private sealed class Program
+    {
+        private readonly int uvScale, emissionColor, lightDirection, lightColor, ambient, viewPosition, fogColor, fogRange;
+
+        public Program(LitVariant v)
+        {
+            var defines = "#version 330\n" + (v.Textured ? "#define TEXTURED\n" : "") + (v.Fog ? "#define FOG\n" : "") +
+                          (v.Unlit ? "#define UNLIT\n" : "") +
+                          (v.Glow == Glow.Map ? "#define GLOW_MAP\n" : v.Glow == Glow.MainAlpha ? "#define GLOW_IN_ALPHA\n" : "");
+            Shader = Raylib.LoadShaderFromMemory(defines + Vertex, defines + Fragment);
+            if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException($"The scene shader {v} did not compile");
+            Shader.Locs[(int)ShaderLocationIndex.MapEmission] = Raylib.GetShaderLocation(Shader, "emissionMap");
+            uvScale = Raylib.GetShaderLocation(Shader, "uvScale");
+            emissionColor = Raylib.GetShaderLocation(Shader, "emissionColor");
+            lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+            lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+            ambient = Raylib.GetShaderLocation(Shader, "ambient");
+            viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+            fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+            fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        }
+
+        public Shader Shader { get; }
+        public int FrameNumber { get; set; } = -1;
+
+        public void Set(Frame f)
+        {
+            // A location the compiler dropped (an unlit program has no light) is -1, which raylib ignores.
+            Raylib.SetShaderValue(Shader, lightDirection, f.SunDirection, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, lightColor, f.SunColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, ambient, f.Ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, viewPosition, f.Eye, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, fogColor, f.FogTint, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, fogRange, f.FogRange, ShaderUniformDataType.Vec2);
+        }
+
+        public void SetSurface(Vector2 textureScale, Vector3 emission)
+        {
+            Raylib.SetShaderValue(Shader, uvScale, textureScale, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(Shader, emissionColor, emission, ShaderUniformDataType.Vec3);
+        }
+    }
 }

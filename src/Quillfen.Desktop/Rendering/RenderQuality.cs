@@ -26,8 +26,9 @@ internal static class RenderQuality
 
     public static QualityProfile Profile => GraphicsQuality.Current;
 
-    /// <summary>The camera's far plane, no farther than the level's draw distance.</summary>
-    public static float FarClip(Camera camera) => MathF.Max(camera.NearClip * 2f, MathF.Min(camera.FarClip, Profile.DrawDistance));
+    /// <summary>The camera's far plane, no farther than the level's draw distance unless the scene keeps it whole.</summary>
+    public static float FarClip(Camera camera, RenderSettings settings) =>
+        MathF.Max(camera.NearClip * 2f, settings.FollowsDrawDistance ? MathF.Min(camera.FarClip, Profile.DrawDistance) : camera.FarClip);
 
     /// <summary>Fog that ends a little before the far plane, so nothing pops out at the draw distance.</summary>
     public static (float Start, float End) Fog(RenderSettings settings, float far)

@@ -14,15 +14,16 @@ namespace Quillfen.Desktop.Rendering;
 /// Draws the sky, the 3D scene, blob shadows and effects as the active camera sees it. Reads the scene; never changes it,
 /// apart from handing the quality level's particle density to the effects system each frame.
 /// </summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed unsafe class SceneRenderer : ISceneDrawer
 {
     private readonly GpuCache gpu;
     private readonly LitShader shader = new();
-    private readonly Material material;
-    private readonly Texture2D black;
+    private Material material;
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
     private readonly EffectsRenderer effects;
     private readonly BlobShadows shadows;
+    private readonly StreetOcclusion occlusion = new();
+    private RenderStats stats;
 
     public SceneRenderer(GpuCache gpu)
     {
@@ -30,14 +31,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         effects = new EffectsRenderer(gpu);
         shadows = new BlobShadows(gpu);
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
-        var image = Raylib.GenImageColor(1, 1, Raylib_cs.Color.Black);
-        black = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
     }
+
+    public RenderStats LastFrame => stats;
 
     public void Draw(Engine engine)
     {
+        stats = default;
         var world = engine.FindSystem<RenderWorld>();
         var settings = world?.Settings ?? new RenderSettings();
         var camera = world?.ActiveCamera;
@@ -49,7 +49,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (camera == null || world == null) return;
 
         var quality = RenderQuality.Profile;
-        var far = RenderQuality.FarClip(camera);
+        var far = RenderQuality.FarClip(camera, settings);
         DrawSky(camera, settings, width, height);
         SunDisc.Draw(camera, world.ActiveLight, width, height);
         var eye = camera.Transform.Position;
@@ -58,19 +58,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sun = light == null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
         var sunDirection = light?.Direction ?? -Vector3.UnitY;
         var (fogStart, fogEnd) = RenderQuality.Fog(settings, far);
-        shader.SetFrame(Vector3.Normalize(sunDirection), sun, Rgb(settings.Ambient), eye, settings.FogEnabled,
-            Rgb(settings.FogColor), new Vector2(fogStart, fogEnd));
+        shader.SetFrame(Vector3.Normalize(sunDirection), sun, Rgb(settings.Ambient), eye, Rgb(settings.FogColor), new Vector2(fogStart, fogEnd));
         var aspect = (float)width / Math.Max(1, height);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f,
             aspect, camera.NearClip, far);
         var frustum = Frustum.Of(camera.ViewMatrix * projection);
 
+        occlusion.Begin(eye, world.Occluders, far);
         Rlgl.SetClipPlanes(camera.NearClip, far);
         Raylib.BeginMode3D(view);
         transparent.Clear();
         foreach (var r in world.Renderers)
         {
-            if (r.Mesh == null || r.Material == null || !frustum.MayContain(r)) continue;
+            if (r.Mesh == null || r.Material == null) continue;
+            if (!IsSeen(r, eye, frustum))
+            {
+                stats.Culled++;
+                continue;
+            }
             if (r.Material.Color.A < 1f)
             {
                 transparent.Add((r, Vector3.DistanceSquared(eye, r.Transform.Position)));
@@ -89,11 +94,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    /// <summary>In its distance range, inside the view and not hidden behind nearer buildings.</summary>
+    private bool IsSeen(MeshRenderer r, Vector3 eye, Frustum frustum)
+    {
+        var (min, max) = Frustum.WorldBounds(r);
+        if (r.MinViewDistance > 0f || !float.IsPositiveInfinity(r.MaxViewDistance))
+        {
+            var distance = Vector3.Distance(eye, Vector3.Clamp(eye, min, max));
+            if (distance < r.MinViewDistance || distance >= r.MaxViewDistance) return false;
+        }
+        return frustum.MayContain(min, max) && !occlusion.Hides(min, max);
+    }
+
     public void Dispose()
     {
         effects.Dispose();
         shadows.Dispose();
-        Raylib.UnloadTexture(black);
         shader.Dispose();
     }
 
@@ -101,15 +117,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var m = r.Material!;
         var maps = material.Maps;
-        maps[(int)MaterialMapIndex.Albedo].Texture = gpu.Texture(m.MainTexture);
-        maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
-        maps[(int)MaterialMapIndex.Emission].Texture = m.EmissionTexture == null ? gpu.White : gpu.Texture(m.EmissionTexture);
-        shader.SetSurface(m.TextureScale, Rgb(m.EmissionColor), m.Unlit);
-        if (m.IgnoreFog && fog) shader.SetFog(false);
+        // Below the level that draws them, a tiling surface texture is its mean colour: no fetch for the biggest areas.
+        var plain = m.MainTexture is { Repeat: true } && m.EmissionTexture == null && !RenderQuality.Profile.GroundTextures;
+        var glowing = m.MainTexture != null && m.EmissionTexture != null ? gpu.Glowing(m.MainTexture, m.EmissionTexture) : null;
+        var glow = m.EmissionTexture == null ? Glow.Even : glowing != null ? Glow.MainAlpha : Glow.Map;
+        maps[(int)MaterialMapIndex.Albedo].Texture = plain ? gpu.White : glowing ?? gpu.Texture(m.MainTexture);
+        maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(plain ? m.Color * gpu.Average(m.MainTexture!) : m.Color);
+        maps[(int)MaterialMapIndex.Emission].Texture = glow == Glow.Map ? gpu.Texture(m.EmissionTexture) : gpu.White;
+        var variant = new LitVariant(m.MainTexture != null && !plain, glow, fog && !m.IgnoreFog, m.Unlit);
+        material.Shader = shader.Use(variant, m.TextureScale, Rgb(m.EmissionColor));
         // Our matrices keep the translation in the bottom row; raylib's in the last column.
         var transform = Matrix4x4.Transpose(r.Transform.LocalToWorld);
-        foreach (var piece in gpu.Mesh(r.Mesh!)) Raylib.DrawMesh(piece, material, transform);
-        if (m.IgnoreFog && fog) shader.SetFog(true);
+        foreach (var piece in gpu.Mesh(r.Mesh!))
+        {
+            Raylib.DrawMesh(piece, material, transform);
+            stats.Draws++;
+            stats.Triangles += piece.TriangleCount;
+            stats.Vertices += piece.VertexCount;
+        }
     }
 
     /// <summary>A vertical gradient whose horizon band sits where the camera sees the horizon.</summary>

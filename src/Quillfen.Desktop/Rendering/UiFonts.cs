@@ -11,12 +11,19 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     private readonly bool ownsRegular;
     private readonly bool ownsBold;
 
-    public UiFonts()
+    private static readonly int[] Codepoints = [.. Enumerable.Range(32, 224)];
+
+    /// <param name="prepared">The two atlases from <see cref="Prepare"/>, started before the window opened.</param>
+    public UiFonts((Task<FontAtlas?> Regular, Task<FontAtlas?> Bold) prepared)
     {
-        (Regular, ownsRegular) = Load(SystemFonts.Regular(), "regular");
-        (Bold, ownsBold) = ownsRegular ? Load(SystemFonts.Bold(), "bold") : (Regular, false);
+        (Regular, ownsRegular) = Load(prepared.Regular.Result, "regular");
+        (Bold, ownsBold) = ownsRegular ? Load(prepared.Bold.Result, "bold") : (Regular, false);
         if (!ownsBold) Bold = Regular;
     }
+
+    /// <summary>Finds and rasterizes both fonts on workers, so the window opening and the fonts overlap.</summary>
+    public static (Task<FontAtlas?> Regular, Task<FontAtlas?> Bold) Prepare() =>
+        (FontAtlas.Prepare(SystemFonts.Regular, AtlasSize, Codepoints), FontAtlas.Prepare(SystemFonts.Bold, AtlasSize, Codepoints));
 
     public Font Regular { get; }
     public Font Bold { get; }
@@ -35,19 +42,19 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         if (ownsRegular) Raylib.UnloadFont(Regular);
     }
 
-    private static (Font, bool) Load(string? path, string style)
+    private static (Font, bool) Load(FontAtlas? atlas, string style)
     {
-        if (path != null)
+        if (atlas != null)
         {
-            var codepoints = Enumerable.Range(32, 224).ToArray();
-            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            var font = atlas.Upload();
+            if (Raylib.IsFontValid(font))
             {
                 Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                Log.Info($"UI font ({style}): {path}");
+                Log.Info($"UI font ({style}): {atlas.Path}");
                 return (font, true);
             }
+            Raylib.UnloadFont(font);
         }
         Log.Warning($"No {style} TrueType font found; using the built-in font");
         return (Raylib.GetFontDefault(), false);

@@ -14,6 +14,9 @@ internal sealed class UiRenderer(GpuCache gpu, UiFonts fonts)
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     ];
 
+    /// <summary>Four diagonal copies draw nearly the same outline at half the fill of eight; high quality keeps eight.</summary>
+    private static readonly Vector2[] CheapOutlineDirections = [new(0.8f, 0.8f), new(-0.8f, 0.8f), new(0.8f, -0.8f), new(-0.8f, -0.8f)];
+
     private readonly UiDrawList list = new();
 
     public void Draw(Engine engine)
@@ -60,7 +63,8 @@ internal sealed class UiRenderer(GpuCache gpu, UiFonts fonts)
         if (run.OutlineWidth > 0f && run.OutlineColor.A > 0f)
         {
             var outline = SceneRenderer.ToRaylib(run.OutlineColor);
-            foreach (var d in OutlineDirections)
+            var directions = RenderQuality.Profile.Antialiasing > 0 ? OutlineDirections : CheapOutlineDirections;
+            foreach (var d in directions)
                 Raylib.DrawTextPro(font, run.Text, run.Position + d * run.OutlineWidth, Vector2.Zero, run.Rotation, run.Size, spacing, outline);
         }
         Raylib.DrawTextPro(font, run.Text, run.Position, Vector2.Zero, run.Rotation, run.Size, spacing, SceneRenderer.ToRaylib(run.Color));

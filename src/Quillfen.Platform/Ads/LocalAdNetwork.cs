@@ -39,7 +39,7 @@ public sealed partial class LocalAdNetwork
     /// <summary>The full-screen ad or dialog that is up, or null.</summary>
     public AdOverlay? Overlay { get; private set; }
 
-    public IReadOnlyCollection<BannerView> Banners => banners.Values;
+    public Dictionary<string, BannerView>.ValueCollection Banners => banners.Values;
 
     /// <summary>Every rewarded-video request made, in order.</summary>
     public IReadOnlyList<RewardedVideoRequest> RewardedVideoRequests => rewardedRequests;

@@ -118,7 +118,10 @@ public sealed partial class RigidBody : Component
         }
     }
 
-    /// <summary>Resistance to sliding along what it touches, 0 or more; characters use 0 so walls never hold them.</summary>
+    /// <summary>
+    /// Resistance to sliding along what it touches, 0 or more; a touching pair slides with the smaller of the two,
+    /// so a character at 0 slides along every wall it is pushed into.
+    /// </summary>
     public float Friction
     {
         get => friction;
@@ -210,6 +213,7 @@ public sealed partial class RigidBody : Component
         body.AllowedMotion = freezeRotation ? MotionAxes.Linear : MotionAxes.All;
         body.EnableCcd = continuousCollision;
         body.Friction = friction;
+        body.BeginCollide += TakeLowerFriction;
         ApplyDamping();
         if (!isKinematic)
         {
@@ -231,6 +235,10 @@ public sealed partial class RigidBody : Component
         PendingVelocityChange = default;
         Colliders.Clear();
     }
+
+    // The engine gives a new pair the larger friction of the two; a frictionless body pushed into a wall would stick.
+    private static void TakeLowerFriction(Arbiter pair) =>
+        pair.Handle.Data.Friction = MathF.Min(pair.Body1.Friction, pair.Body2.Friction);
 
     internal void RefreshMass() => Body?.SetMassInertia(mass);
 

@@ -3,13 +3,17 @@ using Quillfen.Platform.Diagnostics;
 namespace Quillfen.Platform.Quality;
 
 /// <summary>What one graphics quality level turns on in the renderer.</summary>
+/// <param name="GroundTextures">Tiling surface textures (asphalt, paving, grass, water); without, each is its average colour.</param>
+/// <param name="Trilinear">Textures blend two mipmap levels; without, the nearer one only (half the texture reads).</param>
 public sealed record QualityProfile(
     string Name,
     float DrawDistance,
     int Antialiasing,
     float ParticleDensity,
     bool Shadows,
-    bool Bloom);
+    bool Bloom,
+    bool GroundTextures,
+    bool Trilinear);
 
 /// <summary>The process-wide graphics quality level (1 low, 2 medium, 3 high); the renderer reads the current profile.</summary>
 public static class GraphicsQuality
@@ -20,9 +24,10 @@ public static class GraphicsQuality
 
     private static readonly QualityProfile[] Profiles =
     [
-        new("Low", DrawDistance: 220f, Antialiasing: 0, ParticleDensity: 0.4f, Shadows: false, Bloom: false),
-        new("Medium", DrawDistance: 360f, Antialiasing: 2, ParticleDensity: 0.7f, Shadows: true, Bloom: false),
-        new("High", DrawDistance: 600f, Antialiasing: 4, ParticleDensity: 1f, Shadows: true, Bloom: true),
+        // Without a graphics card multisampling costs as much as the city itself, so only high pays for it.
+        new("Low", DrawDistance: 150f, Antialiasing: 0, ParticleDensity: 0.4f, Shadows: false, Bloom: false, GroundTextures: false, Trilinear: false),
+        new("Medium", DrawDistance: 220f, Antialiasing: 0, ParticleDensity: 0.7f, Shadows: true, Bloom: false, GroundTextures: true, Trilinear: false),
+        new("High", DrawDistance: 360f, Antialiasing: 4, ParticleDensity: 1f, Shadows: true, Bloom: true, GroundTextures: true, Trilinear: true),
     ];
 
     public static int Level { get; private set; } = Medium;

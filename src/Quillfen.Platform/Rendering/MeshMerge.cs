@@ -54,6 +54,32 @@ public static class MeshMerge
     }
 
     /// <summary>
+    /// The same triangles with every vertex that repeats another exactly (position, normal, uv and colour) shared,
+    /// so the renderer transforms it once: a flat-shaded mesh built triangle by triangle shrinks by half or more.
+    /// </summary>
+    public static Mesh Weld(Mesh mesh)
+    {
+        var first = new Dictionary<(Vector3, Vector3, Vector2, Color), int>(mesh.VertexCount);
+        var remap = new int[mesh.VertexCount];
+        var kept = new List<int>();
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            var key = (mesh.Positions[i], mesh.Normals[i], mesh.Uvs[i], mesh.Colors?[i] ?? default);
+            if (!first.TryGetValue(key, out var at))
+            {
+                at = kept.Count;
+                first[key] = at;
+                kept.Add(i);
+            }
+            remap[i] = at;
+        }
+        if (kept.Count == mesh.VertexCount) return mesh;
+        return new Mesh(mesh.Name, [.. kept.Select(i => mesh.Positions[i])], [.. kept.Select(i => mesh.Normals[i])],
+            [.. kept.Select(i => mesh.Uvs[i])], [.. mesh.Indices.Select(i => remap[i])],
+            mesh.Colors == null ? null : [.. kept.Select(i => mesh.Colors[i])]);
+    }
+
+    /// <summary>
     /// Splits a mesh into pieces of at most <paramref name="maxVertices"/> vertices, whole triangles each,
     /// for renderers whose index type is 16 bits.
     /// </summary>

@@ -13,6 +13,14 @@ public sealed class MeshRenderer : Component
     /// <summary>A soft dark disc on the ground (y 0) under the object, as wide as its mesh; for characters and cars.</summary>
     public bool CastsBlobShadow;
 
+    /// <summary>
+    /// Drawn only while the camera is at least this far from the mesh's bounds and nearer than
+    /// <see cref="MaxViewDistance"/>: a detailed and a plain version of one thing share the distance between them.
+    /// </summary>
+    public float MinViewDistance;
+
+    public float MaxViewDistance = float.PositiveInfinity;
+
     /// <summary>A material of this renderer's own, made from the shared one on first call.</summary>
     public Material OwnMaterial()
     {

@@ -21,6 +21,12 @@ public sealed class RenderSettings
     public float FogStart = 60f;
     public float FogEnd = 400f;
 
+    /// <summary>
+    /// The quality level's draw distance shortens the camera's far plane; a backdrop that is there to be seen whole
+    /// (a menu's skyline) turns this off.
+    /// </summary>
+    public bool FollowsDrawDistance = true;
+
     /// <summary>The settings of a scene, made on first use; a scene builder sets them before the scene goes live.</summary>
     public static RenderSettings Of(Scene scene) => scene.Engine.System<RenderWorld>().SettingsOf(scene);
 

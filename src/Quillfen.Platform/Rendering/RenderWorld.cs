@@ -9,10 +9,13 @@ public sealed class RenderWorld : EngineSystem
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<Camera> cameras = [];
     private readonly List<DirectionalLight> lights = [];
+    private readonly List<OccluderSet> occluders = [];
     private readonly Dictionary<Scene, RenderSettings> settings = [];
     private readonly RenderSettings defaults = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    public IReadOnlyList<OccluderSet> Occluders => occluders;
 
     /// <summary>The camera switched on most recently among those still on; null if none.</summary>
     public Camera? ActiveCamera => cameras.Count == 0 ? null : cameras[^1];
@@ -46,6 +49,9 @@ public sealed class RenderWorld : EngineSystem
     }
 
     internal void Remove(DirectionalLight l) => lights.Remove(l);
+
+    internal void Add(OccluderSet o) => occluders.Add(o);
+    internal void Remove(OccluderSet o) => occluders.Remove(o);
 
     protected internal override void OnSceneUnloading(Scene scene) => settings.Remove(scene);
 }

@@ -84,8 +84,18 @@ public sealed class AdOverlayView : Component
     private void Refresh()
     {
         var network = Network;
-        ShowBanner(network?.Banners.FirstOrDefault(b => b is { Loaded: true, Visible: true }));
+        ShowBanner(network == null ? null : ShownBanner(network));
         ShowOverlay(network?.Overlay);
+    }
+
+    /// <summary>The first banner loaded and visible; a plain loop, as this runs every frame.</summary>
+    private static BannerView? ShownBanner(LocalAdNetwork network)
+    {
+        foreach (var b in network.Banners)
+        {
+            if (b is { Loaded: true, Visible: true }) return b;
+        }
+        return null;
     }
 
     private void ShowBanner(BannerView? view)

@@ -95,10 +95,26 @@ public sealed class Countdown : Component
     {
         while (!stop)
         {
-            text.Text = string.Format(CultureInfo.InvariantCulture, DisplayFormat, minutes, seconds);
+            text.Text = Shown(minutes, seconds);
             yield return Wait.ForSeconds(RefreshInterval);
         }
     }
+
+    // Every display of the first twenty minutes, made once, so a running clock allocates nothing.
+    private const int CachedMinutes = 20;
+    private static readonly Lazy<string[]> Displays = new(() =>
+        [.. Enumerable.Range(0, CachedMinutes * 60).Select(i => Format(i / 60, i % 60))]);
+
+    private static string Shown(float minutes, float seconds)
+    {
+        // As the format shows them: whole minutes, seconds rounded half away from zero.
+        var m = (int)minutes;
+        var s = (int)MathF.Round(seconds, MidpointRounding.AwayFromZero);
+        return m is >= 0 and < CachedMinutes && s is >= 0 and < 60 ? Displays.Value[m * 60 + s] : Format(minutes, seconds);
+    }
+
+    private static string Format(float minutes, float seconds) =>
+        string.Format(CultureInfo.InvariantCulture, DisplayFormat, minutes, seconds);
 
     private IEnumerator<Wait> WarningSound()
     {

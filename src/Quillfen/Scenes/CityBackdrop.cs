@@ -20,6 +20,8 @@ public static class CityBackdrop
         settings.FogColor = new Color(0.5f, 0.26f, 0.36f);
         settings.FogStart = 40f;
         settings.FogEnd = 520f;
+        // A picture behind the menus: the skyline and the sun stay whole at any quality level.
+        settings.FollowsDrawDistance = false;
 
         var root = scene.Create("City");
         var (wall, glow) = FacadeTextures.Build(seed);

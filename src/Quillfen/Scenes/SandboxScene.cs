@@ -11,8 +11,8 @@ namespace Quillfen.Scenes;
 /// <summary>
 /// The city to play about in: the caped hero walking, sprinting, jumping, punching, shooting and flying ("Fly"), a car
 /// parked beside him to drive ("Interact"), a robot parked on his other side to take over ("Interact"), traffic that halts for him, gangsters who fight him, and the mini-map of
-/// them all. Environment: QUILLFEN_SANDBOX_LEVEL=1..10 picks the spawn, QUILLFEN_SANDBOX_START=car|fly starts driving or
-/// aloft, QUILLFEN_SANDBOX_VIEW=top looks down from high above.
+/// them all. Environment: QUILLFEN_SANDBOX_LEVEL=1..10 picks the spawn, QUILLFEN_SANDBOX_START=car|fly|robot starts driving,
+/// aloft or in the robot, QUILLFEN_SANDBOX_VIEW=top looks down from high above.
 /// </summary>
 public static class SandboxScene
 {
@@ -33,10 +33,12 @@ public static class SandboxScene
         var car = DrivableCar.Add(scene, tuning, parked, forward, hero, city.Materials.Painted);
         var templates = scene.Create("Templates");
         templates.SetActive(false);
-        var robotAt = spawn.Position + right * tuning.ParkedRobotSide + forward * tuning.ParkedRobotAhead;
-        RobotPark.Add(scene, null, robotAt, spawn.YawDegrees, new RobotStats(tuning.RobotWalkSpeed, tuning.RobotTurnSpeed, tuning.RobotEnterRange),
+        var (robotAt, robotYaw) = RobotPark.AtTheKerb(city.Layout, spawn.Position, tuning.RobotKerbInset);
+        var robot = RobotPark.Add(scene, null, robotAt, robotYaw, new RobotStats(tuning.RobotWalkSpeed, tuning.RobotTurnSpeed, tuning.RobotEnterRange),
             hero, null, null, null, templates);
+        robot.Robot.ringParticle.Add<LandingShock>();
         RobotPark.TagHydrants(city.Root!);
+        Pedestrians.Add(scene, city.Layout, spawn.Position, tuning.Pedestrians, tuning.PedestrianBlocks, tuning.PedestrianSpeed);
         SandboxTraffic.Add(scene, city, tuning);
         SandboxGangsters.Add(scene, city.Grid!, tuning, spawn.Position, hero.Transform, hero.Camera!.Transform);
         SandboxRadar.Add(scene, city.Layout, tuning, hero.Object, car);
@@ -45,6 +47,7 @@ public static class SandboxScene
         switch (tuning.Start)
         {
             case SandboxStart.Car: car.GetIn(hero); break;
+            case SandboxStart.Robot: robot.Board(); break;
             case SandboxStart.Flying:
                 hero.Transform.Position += new Vector3(0f, tuning.FlyingStartHeight, 0f);
                 hero.Object.Get<HeroFlight>()!.StartFlying = true;

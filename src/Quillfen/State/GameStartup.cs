@@ -3,6 +3,7 @@ using Quillfen.Content.Sounds;
 using Quillfen.Platform.Core;
 using Quillfen.Platform.Diagnostics;
 using Quillfen.Platform.Input;
+using Quillfen.Platform.Quality;
 using Quillfen.Platform.Storage;
 
 namespace Quillfen.State;
@@ -26,10 +27,15 @@ public static class GameStartup
         ProgressStore.SaveProblem = DataFolder.WhyNotWritable(dataFolder) ?? DataFolder.WhyNotWritable(DataFolder.Config(dataFolder));
         if (ProgressStore.SaveProblem != null) Log.Error($"The data folder '{dataFolder}' cannot be written ({ProgressStore.SaveProblem}); progress will not be kept");
         engine.System<ProgressAutosave>();
+        // The window picks its anti-aliasing when it opens, before any scene applies the stored level.
+        if (ProgressStore.GetInt(ProgressKeys.Quality, 0) is var quality and >= GraphicsQuality.Low and <= GraphicsQuality.High)
+            GraphicsQuality.SetLevel(quality);
         AdNetworkSetup.Install(engine, settings, Path.Combine(dataFolder, ConsentFileName));
         engine.System<InputMap>().Bindings = BindingsFile.Load(Path.Combine(DataFolder.Config(dataFolder), BindingsFile.FileName));
-        // The two pieces take a moment to synthesize; the splash screen hides it.
-        _ = SoundLibrary.Preload([SoundNames.MenuMusic, SoundNames.GameplayMusic]);
+        // Synthesizing takes a while: workers make the splash's sound while the window opens, then every other sound
+        // (the menu's cues first) while the splash plays, so no scene waits for one on the main thread.
+        _ = SoundLibrary.Preload([SoundNames.Splash]);
+        _ = SoundLibrary.Preload([.. SoundLibrary.CueNames, SoundNames.MenuMusic, SoundNames.GameplayMusic, .. SoundLibrary.Names]);
     }
 
     /// <summary>On a quit, a stop signal or a lost display: keep whatever was not saved yet.</summary>

@@ -79,6 +79,26 @@ public class MeshMergeTests
         Assert.Same(box, Assert.Single(MeshMerge.Split(box)));
     }
 
+    [Fact]
+    public void Weld_shares_exact_repeats_only_and_keeps_every_triangle()
+    {
+        // Two flat faces built a triangle at a time: a square on top, and a side face sharing its edge but not its normal.
+        Vector3[] p =
+        [
+            new(0, 1, 0), new(0, 1, 1), new(1, 1, 1), new(0, 1, 0), new(1, 1, 1), new(1, 1, 0),
+            new(0, 1, 0), new(1, 1, 0), new(1, 0, 0),
+        ];
+        var normals = p.Select((_, i) => i < 6 ? Vector3.UnitY : -Vector3.UnitZ).ToArray();
+        var colours = p.Select((_, i) => i == 5 ? new Color(1, 0, 0) : Color.White).ToArray();
+        var flat = new Mesh("flat", p, normals, new Vector2[p.Length], [.. Enumerable.Range(0, p.Length)], colours);
+
+        var welded = MeshMerge.Weld(flat);
+
+        // The square's diagonal is shared; its red corner, and the side face's corners with their own normal, are not.
+        Assert.Equal(7, welded.VertexCount);
+        Assert.Equal(Triangles(flat), Triangles(welded));
+    }
+
     private static IEnumerable<string> Triangles(Mesh m) =>
         Enumerable.Range(0, m.TriangleCount).Select(t =>
             string.Join("|", Enumerable.Range(0, 3).Select(k => (m.Positions[m.Indices[t * 3 + k]], m.Colors![m.Indices[t * 3 + k]]).ToString())));

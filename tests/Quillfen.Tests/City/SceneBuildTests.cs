@@ -42,13 +42,33 @@ public class SceneBuildTests(BuiltCity built) : IClassFixture<BuiltCity>
     private CityLayout Layout => built.City.Layout;
 
     [Fact]
-    public void Builds_without_errors_or_warnings_into_a_few_dozen_draws()
+    public void Builds_without_errors_into_chunks_of_about_a_block_whose_small_parts_are_drawn_only_near()
     {
         Assert.DoesNotContain(built.BuildLog, l => l.Level is LogLevel.Error or LogLevel.Warning);
-        var root = built.City.Root!;
         var renderers = new List<Platform.Rendering.MeshRenderer>();
-        root.Transform.Find("Static")!.Object.GetAllInChildren(renderers);
-        Assert.InRange(renderers.Count, 1, 100);
+        built.City.Root!.Transform.Find("Static")!.Object.GetAllInChildren(renderers);
+        // A chunk holds what is centred in it; the longest building or road may reach a block beyond.
+        const float widest = CityBatches.ChunkSize * 3f;
+        foreach (var r in renderers)
+        {
+            var size = r.Mesh!.BoundsMax - r.Mesh.BoundsMin;
+            Assert.True(size.X <= widest && size.Z <= widest, $"'{r.Object.Name}' spans {size}");
+            var detail = r.Object.Name.EndsWith(" detail", StringComparison.Ordinal);
+            Assert.Equal(detail ? CityBatches.DetailDistance : float.PositiveInfinity, r.MaxViewDistance);
+        }
+        Assert.Contains(renderers, r => r.MaxViewDistance < float.PositiveInfinity);
+    }
+
+    [Fact]
+    public void Every_building_is_an_occluder_inside_its_own_walls()
+    {
+        var boxes = built.City.Root!.Transform.Find("Occluders")!.Object.Get<Platform.Rendering.OccluderSet>()!.Boxes;
+        Assert.Equal(Layout.Buildings.Count, boxes.Count);
+        foreach (var (b, (min, max)) in Layout.Buildings.Zip(boxes))
+        {
+            Assert.True(min.X > b.Footprint.MinX && max.X < b.Footprint.MaxX && min.Z > b.Footprint.MinZ && max.Z < b.Footprint.MaxZ);
+            Assert.True(max.Y <= CityTuning.KerbHeight + b.Height + 0.001f);
+        }
     }
 
     [Fact]

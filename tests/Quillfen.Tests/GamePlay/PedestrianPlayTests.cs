@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfen.Scenes.Sandbox;
 using Quillfen.Actors;
 using Quillfen.Platform.Paths;
 using Quillfen.Platform.Physics;

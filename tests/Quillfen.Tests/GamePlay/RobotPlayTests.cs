@@ -14,7 +14,7 @@ public sealed class RobotPlayTests : IDisposable
     private readonly LevelDriver game = new();
 
     [Fact]
-    public void The_robot_boarded_by_the_interact_key_wrecks_a_traffic_car_by_walking_into_it_and_another_by_its_landing()
+    public void The_robot_boarded_by_the_interact_key_wrecks_a_traffic_car_by_walking_into_it_and_another_by_its_landing_and_strikes_an_enemy()
     {
         game.Start(3);
         var form = game.Host.Component<RobotForm>();
@@ -27,6 +27,7 @@ public sealed class RobotPlayTests : IDisposable
         Assert.True(game.Host.IsShown(RobotPark.CameraName));
         Assert.True(game.Host.IsShown(RobotHud.Name));
         Assert.True(form.Target.ActiveInHierarchy);
+        Assert.False(game.Play.lazerButton.ActiveSelf, "the hero's buttons are put away while he is aboard");
 
         var cars = game.Host.Object(GamePlayTraffic.RootName).Transform.Children.Select(c => c.Object.Get<TrafficCar>()!).ToList();
         var walkedInto = cars[0];
@@ -47,9 +48,19 @@ public sealed class RobotPlayTests : IDisposable
         Assert.True(game.RunUntil(() => landedBy.isDestory, 2.5f), $"the landing at {robot.Transform.Position} missed the car at {landedBy.Transform.Position}");
 
         game.Run(1.5f);
+        var enemy = game.StreetEnemies()[0];
+        var front = enemy.Transform.Position + Vector3.UnitZ * 2.2f;
+        LevelDriver.Stand(robot, front with { Y = front.Y + RobotRig.Height / 2f + 0.05f }, enemy.Transform.Position);
+        game.Run(0.1f);
+        var bar = enemy.health_Image.FillAmount;
+        game.Press(Key.F);
+        Assert.True(enemy.health_Image.FillAmount < bar, "the robot's swing should land on the enemy in front of it");
+        game.Run(2.5f);
+
         game.Press(Key.G);
         Assert.False(form.Boarded);
         Assert.True(game.Hero.ActiveSelf, "the hero should be out again");
+        Assert.True(game.Play.lazerButton.ActiveSelf);
     }
 
     /// <summary>Sets the robot down on the car's lane, <paramref name="ahead"/> metres in front of it, facing it.</summary>

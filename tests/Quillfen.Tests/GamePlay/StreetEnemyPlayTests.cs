@@ -1,5 +1,8 @@
 using System.Numerics;
+using Quillfen.Platform.Cameras;
+using Quillfen.Platform.Input;
 using Quillfen.Platform.MiniMap;
+using Quillfen.Scenes.City;
 using Quillfen.Platform.Navigation;
 
 
@@ -34,6 +37,31 @@ public sealed class StreetEnemyPlayTests : IDisposable
         Assert.True(enemy.Object.IsDestroyed, "the dead enemy should be gone");
         // Others crowding him may have caught the beam too; each death counts once, however long it takes.
         Assert.Equal(counter - enemies.Count(LevelDriver.Dying), game.Objectives.LevelNine_EnemiesToKill);
+    }
+
+    [Theory]
+    [InlineData(Key.F, 1.2f)]
+    [InlineData(Key.R, 5f)]
+    public void Punches_and_shots_strike_a_street_enemy_down_and_his_death_counts_once(Key attack, float gap)
+    {
+        game.Start(9);
+        var enemies = game.StreetEnemies();
+        var enemy = enemies[0];
+        var camera = game.Host.Component<OrbitCamera>();
+        for (var i = 0; i < 80 && !LevelDriver.Dying(enemy); i++)
+        {
+            var at = enemy.Transform.Position with { Y = 0f };
+            var side = (i / 10 % 4) switch { 0 => Vector3.UnitZ, 1 => -Vector3.UnitZ, 2 => Vector3.UnitX, _ => -Vector3.UnitX };
+            var stand = at + side * gap + new Vector3(0f, 0.25f, 0f);
+            game.Stand(stand, at);
+            camera.Yaw = CitySpot.YawTowards(stand, at);
+            game.Press(attack);
+            game.Run(0.3f);
+        }
+        Assert.True(LevelDriver.Dying(enemy), $"bar at {enemy.health_Image.FillAmount}");
+        Assert.Same(enemy.red, enemy.stickman.MainTexture); // reddened from his first hit on
+        game.Run(3f);
+        Assert.Equal(enemies.Count - enemies.Count(LevelDriver.Dying), game.Objectives.LevelNine_EnemiesToKill);
     }
 
     private static bool Near(Quillfen.Actors.NavMeshEnemyScript enemy, Vector3 hero, float distance) =>

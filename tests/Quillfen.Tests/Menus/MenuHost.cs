@@ -56,6 +56,14 @@ internal sealed class MenuHost : IDisposable
         for (var i = 0; i < frames; i++) Host.Step(HeadlessHost.DefaultFrameTime, input);
     }
 
+    /// <summary>The window's size in pixels from the next frame on, as the desktop reports a resize.</summary>
+    public void Window(int width, int height)
+    {
+        input.WindowWidth = width;
+        input.WindowHeight = height;
+        Step();
+    }
+
     public void Run(float seconds) => Step((int)MathF.Round(seconds / HeadlessHost.DefaultFrameTime));
 
     /// <summary>Runs until the named scene is the active one; false if it never comes within the time.</summary>

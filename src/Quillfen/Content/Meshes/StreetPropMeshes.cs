@@ -11,13 +11,15 @@ public static class StreetPropMeshes
 {
     private static readonly Mesh Cube = MeshShapes.Box(Vector3.One);
     private static readonly Mesh Tube = MeshShapes.Cylinder(0.5f, 1f, 10);
+    // A lamp's thin post reads as round with six sides; there are hundreds of them in view from a rooftop.
+    private static readonly Mesh Pole = MeshShapes.Cylinder(0.5f, 1f, 6);
 
     private static readonly Color Wood = new(0.55f, 0.38f, 0.22f);
     private static readonly Color Iron = new(0.18f, 0.19f, 0.2f);
     private static readonly Color Post = new(0.28f, 0.3f, 0.32f);
     private static readonly Color MailBlue = new(0.13f, 0.24f, 0.58f);
     private static readonly Color Concrete = new(0.62f, 0.6f, 0.57f);
-    private static readonly Mesh Bush = MeshShapes.Sphere(0.5f, 8, 6);
+    private static readonly Mesh Bush = MeshShapes.Sphere(0.5f, 6, 4);
 
     private static Color Palette(Color c, float k) => new(c.R * k, c.G * k, c.B * k);
 
@@ -43,8 +45,7 @@ public static class StreetPropMeshes
     public static Mesh Mailbox() => Merge("Mailbox",
         Box(new(0f, 0.2f, 0f), new(0.3f, 0.4f, 0.3f), Iron),
         Box(new(0f, 0.8f, 0f), new(0.46f, 0.8f, 0.42f), MailBlue),
-        Box(new(0f, 1.22f, 0f), new(0.5f, 0.06f, 0.46f), Palette(MailBlue, 0.75f)),
-        Box(new(0f, 1.0f, -0.215f), new(0.28f, 0.04f, 0.02f), Iron));
+        Box(new(0f, 1.22f, 0f), new(0.5f, 0.06f, 0.46f), Palette(MailBlue, 0.75f)));
 
     /// <summary>A concrete tub with a clipped bush in it.</summary>
     public static Mesh Planter() => Merge("Planter",
@@ -62,8 +63,8 @@ public static class StreetPropMeshes
 
     /// <summary>The post and arm of a street lamp reaching out over the road in front (-Z).</summary>
     public static Mesh LampPost(float height) => Merge("Lamp post",
-        Cylinder(Vector3.Zero, 0.14f, 0.5f, Post),
-        Cylinder(Vector3.Zero, 0.08f, height, Post),
+        Cylinder(Vector3.Zero, 0.14f, 0.5f, Post, Pole),
+        Cylinder(Vector3.Zero, 0.08f, height, Post, Pole),
         Box(new(0f, height - 0.05f, -0.8f), new(0.08f, 0.08f, 1.6f), Post));
 
     /// <summary>The glowing head under the arm's end.</summary>
@@ -73,8 +74,8 @@ public static class StreetPropMeshes
     private static MeshPart Box(Vector3 centre, Vector3 size, Color colour) =>
         new(Cube, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre), colour);
 
-    private static MeshPart Cylinder(Vector3 foot, float radius, float height, Color colour) =>
-        new(Tube, Matrix4x4.CreateScale(radius * 2f, height, radius * 2f) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, height / 2f, 0f)), colour);
+    private static MeshPart Cylinder(Vector3 foot, float radius, float height, Color colour, Mesh? tube = null) =>
+        new(tube ?? Tube, Matrix4x4.CreateScale(radius * 2f, height, radius * 2f) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, height / 2f, 0f)), colour);
 
     private static Mesh Merge(string name, params MeshPart[] parts) => MeshMerge.Merge(name, parts);
 }

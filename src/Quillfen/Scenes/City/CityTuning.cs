@@ -78,7 +78,7 @@ public static class CityTuning
     public const float LampSpacing = 22f, LampKerbOffset = 0.5f, LampHeight = 6f;
     public const float CornerClearance = 5f;
     public const float BenchChance = 0.45f, BinChance = 0.35f, BoxChance = 0.25f;
-    public const float ShelterChance = 0.3f, PlanterChance = 0.35f;
+    public const float ShelterChance = 0.3f, PlanterChance = 0.25f;
     public const float PropClearance = 1f;
 
     // Traffic: right-hand traffic, lane 0 next to the kerb, lane 1 next to the centre line

@@ -25,8 +25,8 @@ public static class RobotRig
     public const float Height = 3.2f;
     public const float Mass = 40f;
 
-    private static readonly Color Steel = new(0.42f, 0.5f, 0.62f);
-    private static readonly Color Dark = new(0.14f, 0.16f, 0.2f);
+    private static readonly Color Steel = new(0.62f, 0.7f, 0.8f);
+    private static readonly Color Dark = new(0.3f, 0.33f, 0.38f);
     private static readonly Color Visor = new(0.2f, 0.85f, 1f);
     private static readonly Color Warning = new(0.95f, 0.65f, 0.1f);
 
@@ -123,21 +123,23 @@ public static class RobotRig
 
     private static Mesh?[] BuildMeshes()
     {
+        // Laid out for a figure of a man's height, then grown to the robot's, as the bones are placed by height.
+        const float K = Height / 1.8f;
         var f = new FigureParts();
-        f.Box(Hips, new(0f, 0f, 0f), new(0.5f, 0.22f, 0.32f), Dark);
-        f.Box(Spine, new(0f, 0.3f, 0f), new(0.7f, 0.6f, 0.45f), Steel)
-            .Box(Spine, new(0f, 0.32f, -0.23f), new(0.4f, 0.3f, 0.02f), Dark)
-            .Box(Spine, new(0f, 0.58f, 0f), new(0.9f, 0.14f, 0.5f), Steel)
-            .Box(Spine, new(-0.3f, 0.58f, -0.26f), new(0.1f, 0.1f, 0.02f), Warning)
-            .Box(Spine, new(0.3f, 0.58f, -0.26f), new(0.1f, 0.1f, 0.02f), Warning);
-        f.Box(Head, new(0f, 0.14f, 0f), new(0.3f, 0.24f, 0.3f), Steel)
-            .Box(Head, new(0f, 0.16f, -0.155f), new(0.24f, 0.06f, 0.02f), Visor);
-        foreach (var arm in new[] { LeftArm, RightArm }) f.Box(arm, new(0f, -0.14f, 0f), new(0.18f, 0.34f, 0.18f), Dark);
+        f.Box(Hips, K * new Vector3(0f, 0f, 0f), K * new Vector3(0.5f, 0.22f, 0.32f), Dark);
+        f.Box(Spine, K * new Vector3(0f, 0.3f, 0f), K * new Vector3(0.7f, 0.6f, 0.45f), Steel)
+            .Box(Spine, K * new Vector3(0f, 0.32f, -0.23f), K * new Vector3(0.4f, 0.3f, 0.02f), Dark)
+            .Box(Spine, K * new Vector3(0f, 0.58f, 0f), K * new Vector3(0.9f, 0.14f, 0.5f), Steel)
+            .Box(Spine, K * new Vector3(-0.3f, 0.58f, -0.26f), K * new Vector3(0.1f, 0.1f, 0.02f), Warning)
+            .Box(Spine, K * new Vector3(0.3f, 0.58f, -0.26f), K * new Vector3(0.1f, 0.1f, 0.02f), Warning);
+        f.Box(Head, K * new Vector3(0f, 0.14f, 0f), K * new Vector3(0.3f, 0.24f, 0.3f), Steel)
+            .Box(Head, K * new Vector3(0f, 0.16f, -0.155f), K * new Vector3(0.24f, 0.06f, 0.02f), Visor);
+        foreach (var arm in new[] { LeftArm, RightArm }) f.Box(arm, K * new Vector3(0f, -0.14f, 0f), K * new Vector3(0.18f, 0.34f, 0.18f), Dark);
         foreach (var forearm in new[] { LeftForearm, RightForearm })
-            f.Box(forearm, new(0f, -0.15f, 0f), new(0.2f, 0.32f, 0.2f), Steel).Box(forearm, new(0f, -0.34f, 0f), new(0.16f, 0.1f, 0.16f), Dark);
-        foreach (var leg in new[] { LeftLeg, RightLeg }) f.Box(leg, new(0f, -0.2f, 0f), new(0.22f, 0.42f, 0.24f), Dark);
+            f.Box(forearm, K * new Vector3(0f, -0.15f, 0f), K * new Vector3(0.2f, 0.32f, 0.2f), Steel).Box(forearm, K * new Vector3(0f, -0.34f, 0f), K * new Vector3(0.16f, 0.1f, 0.16f), Dark);
+        foreach (var leg in new[] { LeftLeg, RightLeg }) f.Box(leg, K * new Vector3(0f, -0.2f, 0f), K * new Vector3(0.22f, 0.42f, 0.24f), Dark);
         foreach (var shin in new[] { LeftShin, RightShin })
-            f.Box(shin, new(0f, -0.2f, 0f), new(0.24f, 0.42f, 0.26f), Steel).Box(shin, new(0f, -0.4f, -0.05f), new(0.26f, 0.08f, 0.38f), Dark);
+            f.Box(shin, K * new Vector3(0f, -0.2f, 0f), K * new Vector3(0.24f, 0.42f, 0.26f), Steel).Box(shin, K * new Vector3(0f, -0.4f, -0.05f), K * new Vector3(0.26f, 0.08f, 0.38f), Dark);
         return f.Bake("Robot");
     }
 }

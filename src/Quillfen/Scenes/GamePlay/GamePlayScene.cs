@@ -76,7 +76,7 @@ public static class GamePlayScene
         objectives.LazerGlasses = hero.Glasses;
         var levels = new LevelContent(scene, city, tuning, objectives, hero, labels.Talk);
         levels.Add();
-        var robot = RobotBay.Add(scene, GameConstants.levelNo, spawn, city.Grid!, tuning, hero, sounds, over, play, templates);
+        var robot = RobotBay.Add(scene, GameConstants.levelNo, city.Layout, city.Grid!, tuning, hero, sounds, over, play, radar, templates);
         new StreetActors(scene, city, tuning, objectives, hero, robot, sounds, play, templates).Add();
         ObjectiveGuideLook.Add(scene, objectives, levels);
         WireDispatchers(scene, play, objectives, hero);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfen.Scenes.Sandbox;
 using Quillfen.Actors;
 using Quillfen.Audio;
 using Quillfen.Content.Meshes;

@@ -63,6 +63,9 @@ public sealed class GamePlayTuning
 
     // Level 7's tank, slower than the traffic it meets.
     public float TankSpeed = 5f;
+    /// <summary>The tank leaves a timed charge behind it this often, so many in a level.</summary>
+    public float TankChargeInterval = 15f;
+    public int TankCharges = 8;
     /// <summary>How near the burning yard's centre the hero sets its store off.</summary>
     public float YardBlastDistance = 30f;
 
@@ -70,9 +73,8 @@ public sealed class GamePlayTuning
     public float RobotWalkSpeed = 4f;
     public float RobotTurnSpeed = 2.4f;
     public float RobotEnterRange = 4f;
-    /// <summary>Where it is parked from the hero's spawn: to his right and ahead.</summary>
-    public float RobotParkedSide = 5f;
-    public float RobotParkedAhead = 6f;
+    /// <summary>How far inside the walkers' line on the spawn block's sidewalk it is parked.</summary>
+    public float RobotKerbInset = 1.6f;
 
     // Air and road checkpoints.
     public float RingRadius = 6f;

@@ -33,22 +33,26 @@ public sealed class StreetActors(Scene scene, CityScene city, GamePlayTuning tun
             objectives.LevelThree_CheckForLevelComplete).Count;
         objectives.LevelNine_EnemiesToKill = StreetEnemies.Add(scene, objectives.LevelObjects[8],
             spots.Hideout(9).Gangsters.Select(g => g.Position), wiring, objectives.LevelNine_CheckForLevelComplete).Count;
-        Pedestrians.Add(scene, city.Layout, spots.HeroSpawn(GameConstants.levelNo).Position, tuning);
+        Pedestrians.Add(scene, city.Layout, spots.HeroSpawn(GameConstants.levelNo).Position, tuning.Pedestrians, tuning.PedestrianBlocks,
+            tuning.PedestrianSpeed);
         robot.Robot.ringParticle.Add<LandingShock>();
         RobotPark.TagHydrants(city.Root!);
-        TankRoute.Add(scene, objectives.LevelObjects[TankRoute.Level - 1], city.Layout, spots.Hideout(TankRoute.Level).Centre.Position, tuning);
-        AddBlasts(spots);
+        var tank = TankRoute.Add(scene, objectives.LevelObjects[TankRoute.Level - 1], city.Layout, spots.HeroSpawn(TankRoute.Level).Position, tuning);
+        AddBlasts(spots, tank.Object);
     }
 
-    private void AddBlasts(CitySpots spots)
+    private void AddBlasts(CitySpots spots, SceneObject tank)
     {
         var blasts = new Blasts(scene, templates, sounds);
+        blasts.Charges(tank, tuning.TankChargeInterval, tuning.TankCharges);
         foreach (var car in GangCars(5)) blasts.Fuse(car, () => objectives.carBurned);
         foreach (var car in GangCars(7)) blasts.Fuse(car, () => !car.CompareTag(LevelContent.BurnableTag));
         var yard = scene.Create("Yard store", objectives.LevelObjects[8]);
         yard.Transform.Position = spots.Hideout(9).Centre.Position + new Vector3(0f, 0f, 9f);
         var heroAt = hero.Hero.Transform;
-        blasts.Fuse(yard, () => Vector3.Distance(heroAt.Position, yard.Transform.Position) <= tuning.YardBlastDistance);
+        // Measured over the ground, so flying in over the yard counts as arriving.
+        blasts.Fuse(yard, () => Vector2.Distance(new Vector2(heroAt.Position.X, heroAt.Position.Z),
+            new Vector2(yard.Transform.Position.X, yard.Transform.Position.Z)) <= tuning.YardBlastDistance);
     }
 
     private IEnumerable<SceneObject> GangCars(int level) =>

@@ -9,8 +9,8 @@ using Quillfen.Scenes.Figures;
 namespace Quillfen.Scenes.GamePlay;
 
 /// <summary>
-/// Level 7's tank: the gang's heavy vehicle drives the busy traffic loop nearest the yard the wrong way round, so every
-/// car coming down that lane runs into it and is blown up.
+/// Level 7's tank: the gang's heavy vehicle drives the busy traffic loop nearest the hero's spawn the wrong way round,
+/// from the point nearest him, so he meets it early and every car coming down that lane runs into it and is blown up.
 /// </summary>
 public static class TankRoute
 {

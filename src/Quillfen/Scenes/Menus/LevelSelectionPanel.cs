@@ -30,7 +30,7 @@ public static class LevelSelectionPanel
         ls.mainMenu_UI = mainMenuUi;
 
         var top = new Vector2(0.5f, 0f);
-        MenuKit.Heading(scene, root.Object, top, new Vector2(0f, 52f), "Select level");
+        MenuKit.Heading(scene, root.Object, top, new Vector2(0f, MenuKit.HeadingY), "Select level");
         var back = MenuKit.Button(scene, "Back", root.Object, new Vector2(0f, 0f), new Vector2(110f, 52f), new Vector2(170f, 52f), "Back",
             ButtonStyle.Secondary, MenuTextures.Chevron(), ls.BackButton_OnClick);
         FlipIcon(back.Object);

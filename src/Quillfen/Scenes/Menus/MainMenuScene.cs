@@ -89,13 +89,14 @@ public static class MainMenuScene
         shade.Pivot = new Vector2(0f, 0.5f);
         UiParts.Image(shade, MenuKit.Ink.WithAlpha(0.55f), UiTextures.Glow()).RaycastTarget = false;
 
-        var title = MenuKit.Text(scene, "Title", root.Object, new Vector2(0f, 0f), new Vector2(280f, 100f), new Vector2(520f, 110f),
+        // The title stands below the banner's band at the top centre.
+        var title = MenuKit.Text(scene, "Title", root.Object, new Vector2(0f, 0f), new Vector2(280f, 120f), new Vector2(520f, 110f),
             "QUILLFEN", 96f, MenuKit.Gold, bold: true);
         title.OutlineWidth = 2f;
         title.OutlineColor = new Color(0.35f, 0.12f, 0.08f);
         title.ShadowOffset = new Vector2(0f, 5f);
         title.Wrap = false;
-        MenuKit.Text(scene, "Subtitle", root.Object, new Vector2(0f, 0f), new Vector2(280f, 160f), new Vector2(520f, 30f),
+        MenuKit.Text(scene, "Subtitle", root.Object, new Vector2(0f, 0f), new Vector2(280f, 180f), new Vector2(520f, 30f),
             UiParts.Spaced("THE CITY NEEDS A HERO"), 18f, new Color(1f, 0.93f, 0.86f));
 
         var x = 280f;

@@ -13,6 +13,12 @@ public enum ButtonStyle { Primary, Secondary, Danger, Quiet }
 /// <summary>The menus' look in one place: colours, panels, buttons with a focus frame, texts, icons and modal dialogs.</summary>
 public static class MenuKit
 {
+    /// <summary>
+    /// Where a screen's centred heading sits: below the band at the top centre that the menus' banner ad takes
+    /// (640 by 50 units), so the two never meet; the corners of the top bar stay beside it.
+    /// </summary>
+    public const float HeadingY = 92f;
+
     public static readonly Color Ink = new(0.05f, 0.04f, 0.1f);
     public static readonly Color PanelFill = new(0.09f, 0.08f, 0.17f, 0.9f);
     public static readonly Color CardFill = new(0.15f, 0.13f, 0.26f, 0.95f);

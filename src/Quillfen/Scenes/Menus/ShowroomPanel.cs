@@ -18,7 +18,7 @@ public static class ShowroomPanel
         var root = UiParts.Fill(scene, "Showroom", canvas).Object;
         var back = MenuKit.Button(scene, "Back", root, Vector2.Zero, new Vector2(110f, 52f), new Vector2(170f, 52f), "Back",
             ButtonStyle.Secondary, null, shop.BackButton_OnClick);
-        MenuKit.Heading(scene, root, new Vector2(0.5f, 0f), new Vector2(0f, 52f), "Garage");
+        MenuKit.Heading(scene, root, new Vector2(0.5f, 0f), new Vector2(0f, MenuKit.HeadingY), "Garage");
         shop.dollar_text = LevelSelectionPanel.CashPill(scene, root);
         shop.levelNumber_Text = MenuKit.Text(scene, "Level", root, new Vector2(1f, 0f), new Vector2(-130f, 98f), new Vector2(220f, 30f),
             "Level 0", 20f, MenuKit.Muted, bold: true);
@@ -52,7 +52,8 @@ public static class ShowroomPanel
         shop.notEnoughCash_ForCar_Dialog = cashRoot;
 
         var audio = AudioPanel(scene, canvas, sound, out var closeAudio);
-        MenuKit.Button(scene, "Audio", root, new Vector2(1f, 0f), new Vector2(-300f, 52f), new Vector2(100f, 52f), "Audio",
+        // Under the cash and level, clear of the banner's band at the top centre.
+        MenuKit.Button(scene, "Audio", root, new Vector2(1f, 0f), new Vector2(-130f, 146f), new Vector2(120f, 48f), "Audio",
             ButtonStyle.Quiet, null, () => { sound.PlayAudioClip("buttonClick"); audio.SetActive(true); });
 
         var loading = shop.loading_Image!;

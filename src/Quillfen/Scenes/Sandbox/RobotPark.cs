@@ -7,6 +7,7 @@ using Quillfen.Platform.Core;
 using Quillfen.Platform.MiniMap;
 using Quillfen.Platform.Rendering;
 using Quillfen.Platform.Scenes;
+using Quillfen.Scenes.City;
 using Quillfen.Scenes.Figures;
 
 namespace Quillfen.Scenes.Sandbox;
@@ -70,5 +71,24 @@ public static class RobotPark
             if (child.Object.Name == HydrantName) child.Object.Tag = Hero.PlayerRobotScript.FireWaterTag;
             else TagHydrants(child.Object);
         }
+    }
+
+    /// <summary>
+    /// The point of the spawn block's sidewalk nearest the spawn, moved <paramref name="inset"/> off the walkers' line
+    /// towards the block, and the yaw that faces along that side.
+    /// </summary>
+    public static (Vector3 At, float Yaw) AtTheKerb(CityLayout city, Vector3 spawn, float inset)
+    {
+        var walk = city.Sidewalks.MinBy(s => s.Outer.DistanceTo(spawn.X, spawn.Z))!;
+        var line = walk.Outer.Inset((walk.Inner.MinX - walk.Outer.MinX) * 0.5f + inset);
+        var sides = new (float Distance, Vector3 At, float Yaw)[]
+        {
+            (MathF.Abs(spawn.X - line.MinX), new Vector3(line.MinX, walk.KerbHeight, Math.Clamp(spawn.Z, line.MinZ, line.MaxZ)), 0f),
+            (MathF.Abs(spawn.X - line.MaxX), new Vector3(line.MaxX, walk.KerbHeight, Math.Clamp(spawn.Z, line.MinZ, line.MaxZ)), 180f),
+            (MathF.Abs(spawn.Z - line.MinZ), new Vector3(Math.Clamp(spawn.X, line.MinX, line.MaxX), walk.KerbHeight, line.MinZ), 90f),
+            (MathF.Abs(spawn.Z - line.MaxZ), new Vector3(Math.Clamp(spawn.X, line.MinX, line.MaxX), walk.KerbHeight, line.MaxZ), 270f),
+        };
+        var nearest = sides.MinBy(s => s.Distance);
+        return (nearest.At, nearest.Yaw);
     }
 }

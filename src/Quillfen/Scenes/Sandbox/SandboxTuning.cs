@@ -1,7 +1,7 @@
 namespace Quillfen.Scenes.Sandbox;
 
 /// <summary>What to start with from the environment: on foot, already driving, or already in the air.</summary>
-public enum SandboxStart { OnFoot, Car, Flying }
+public enum SandboxStart { OnFoot, Car, Flying, Robot }
 
 /// <summary>Every number the sandbox is tuned by, in one place; the scene reads a fresh copy on each load.</summary>
 public sealed class SandboxTuning
@@ -44,9 +44,11 @@ public sealed class SandboxTuning
     /// <summary>Metres to the side of the spawn, along its right.</summary>
     public float ParkedCarSide = 4f;
     public float ParkedCarAhead = 3f;
-    /// <summary>The robot stands on the other side of the hero from the car.</summary>
-    public float ParkedRobotSide = -5f;
-    public float ParkedRobotAhead = 5f;
+    /// <summary>The robot is parked at the kerb of the spawn's block, this far inside the walkers' line.</summary>
+    public float RobotKerbInset = 1.6f;
+    public int Pedestrians = 12;
+    public int PedestrianBlocks = 6;
+    public float PedestrianSpeed = 1.3f;
     public float RobotWalkSpeed = 4f;
     public float RobotTurnSpeed = 2.4f;
     public float RobotEnterRange = 4f;
@@ -84,6 +86,7 @@ public sealed class SandboxTuning
         {
             "car" => SandboxStart.Car,
             "fly" => SandboxStart.Flying,
+            "robot" => SandboxStart.Robot,
             _ => SandboxStart.OnFoot,
         };
         return t;

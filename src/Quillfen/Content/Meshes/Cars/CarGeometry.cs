@@ -113,7 +113,8 @@ internal sealed class CarGeometry
         var part = parts[(int)layer];
         var indices = new int[part.Positions.Count];
         for (var i = 0; i < indices.Length; i++) indices[i] = i;
-        return new Mesh(name, [.. part.Positions], [.. part.Normals], [.. part.Uvs], indices, [.. part.Colors]);
+        // Built a triangle at a time; shared corners are welded so each is transformed once.
+        return MeshMerge.Weld(new Mesh(name, [.. part.Positions], [.. part.Normals], [.. part.Uvs], indices, [.. part.Colors]));
     }
 
     private void Cap(Station station, Finish finish, Matrix4x4 place, bool flip)

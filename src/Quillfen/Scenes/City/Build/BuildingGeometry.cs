@@ -64,7 +64,7 @@ internal static class BuildingGeometry
             BladeSign(f, bottom, random, batches, m);
     }
 
-    private const float WaterTowerChance = 0.35f;
+    private const float WaterTowerChance = 0.25f;
     private const float BladeSignChance = 0.3f;
 
     // Sign boards in the colours of shop paint and neon, and the pale lettering on them.
@@ -106,7 +106,7 @@ internal static class BuildingGeometry
 
     /// <summary>
     /// Both street faces of a shop: a glass front with its door, the awning over it and a sign board above with its
-    /// lettering, each a shallow box so the walk past it stays clear.
+    /// lettering. All but the awning are flat panels just proud of the wall, so a shop costs few vertices.
     /// </summary>
     private static void ShopFronts(XzRect f, float bottom, Random random, CityBatches batches, CityMaterials m)
     {
@@ -117,15 +117,19 @@ internal static class BuildingGeometry
         {
             var sign = SignColours[random.Next(SignColours.Length)];
             batches.Slab(m.Painted, Strip(f.MinX, f.MaxX, face, outward, 0f, depth), bottom + y, bottom + y + 0.15f, awning);
-            batches.Slab(m.Painted, Strip(f.MinX + 0.7f, f.MaxX - 0.7f, face, outward, 0f, 0.1f), bottom + 0.35f, bottom + 2.75f, ShopGlass);
+            Panel(batches, m, f.MinX + 0.7f, f.MaxX - 0.7f, face, outward, 0.02f, bottom + 0.35f, bottom + 2.75f, ShopGlass);
             var door = f.MinX + f.Width * (0.3f + 0.4f * random.NextSingle());
-            batches.Slab(m.Painted, Strip(door - 0.6f, door + 0.6f, face, outward, 0f, 0.16f), bottom, bottom + 2.5f, Door);
+            Panel(batches, m, door - 0.6f, door + 0.6f, face, outward, 0.04f, bottom, bottom + 2.5f, Door);
             var half = f.Width * (0.3f + 0.12f * random.NextSingle());
             var middle = f.MinX + f.Width / 2f;
-            batches.Slab(m.Painted, Strip(middle - half, middle + half, face, outward, 0f, 0.2f), bottom + 3.35f, bottom + 4.2f, sign);
-            batches.Slab(m.Painted, Strip(middle - half * 0.7f, middle + half * 0.7f, face, outward, 0.2f, 0.24f), bottom + 3.6f, bottom + 3.95f, Lettering);
+            Panel(batches, m, middle - half, middle + half, face, outward, 0.03f, bottom + 3.35f, bottom + 4.2f, sign);
+            Panel(batches, m, middle - half * 0.7f, middle + half * 0.7f, face, outward, 0.05f, bottom + 3.6f, bottom + 3.95f, Lettering);
         }
     }
+
+    private static void Panel(CityBatches batches, CityMaterials m, float minX, float maxX, float face, float outward, float proud,
+        float bottom, float top, Color colour) =>
+        batches.Add(m.Painted, Shapes.Panel(minX, maxX, face + outward * proud, outward, bottom, top), Matrix4x4.Identity, colour);
 
     /// <summary>Roller shutters in a darker frame on the long faces of a shed or warehouse.</summary>
     private static void LoadingDoors(XzRect f, float bottom, float height, Random random, CityBatches batches, CityMaterials m)
@@ -136,8 +140,8 @@ internal static class BuildingGeometry
         foreach (var (face, outward) in new[] { (f.MinZ, -1f), (f.MaxZ, 1f) })
         {
             var at = f.MinX + 2f + wide / 2f + random.NextSingle() * (f.Width - 4f - wide);
-            batches.Slab(m.Painted, Strip(at - wide / 2f - 0.25f, at + wide / 2f + 0.25f, face, outward, 0f, 0.08f), bottom, bottom + high + 0.25f, Palette.Soot);
-            batches.Slab(m.Painted, Strip(at - wide / 2f, at + wide / 2f, face, outward, 0.08f, 0.14f), bottom, bottom + high, Shutter);
+            Panel(batches, m, at - wide / 2f - 0.25f, at + wide / 2f + 0.25f, face, outward, 0.02f, bottom, bottom + high + 0.25f, Palette.Soot);
+            Panel(batches, m, at - wide / 2f, at + wide / 2f, face, outward, 0.04f, bottom, bottom + high, Shutter);
         }
     }
 
@@ -162,6 +166,5 @@ internal static class BuildingGeometry
         var at = new Vector3(f.MinX + 2.5f + random.NextSingle() * (f.Width - 5f), top, f.MinZ + 2.5f + random.NextSingle() * (f.Depth - 5f));
         batches.Box(m.Painted, at + new Vector3(0f, 0.6f, 0f), new Vector3(2.2f, 1.2f, 2.2f), Palette.Metal);
         batches.Cylinder(m.Painted, at + new Vector3(0f, 1.2f, 0f), 1.3f, 2.6f, TowerWood);
-        batches.Cylinder(m.Painted, at + new Vector3(0f, 3.8f, 0f), 1.4f, 0.25f, Palette.Scaled(TowerWood, 0.7f));
     }
 }

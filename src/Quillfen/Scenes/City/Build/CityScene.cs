@@ -55,6 +55,7 @@ public sealed class CityScene(CityLayout layout)
         yield return 0.45f;
         var parts = batches.PartCount;
         var renderers = batches.Bake(scene, visuals);
+        CityOccluders.Add(Layout, scene, root);
         yield return 0.6f;
         CityColliders.Add(Layout, scene, scene.Create("Colliders", root));
         yield return 0.7f;

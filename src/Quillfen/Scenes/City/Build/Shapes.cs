@@ -72,6 +72,20 @@ internal static class Shapes
         return new Mesh("Walls", [.. positions], [.. normals], [.. uvs], [.. indices], [.. colours]);
     }
 
+    /// <summary>
+    /// A flat panel on a north (<paramref name="outward"/> -1) or south (+1) face at <paramref name="z"/>, from
+    /// <paramref name="minX"/> to <paramref name="maxX"/> and <paramref name="bottom"/> to <paramref name="top"/>,
+    /// facing out: four vertices where a box would take twenty-four.
+    /// </summary>
+    public static Mesh Panel(float minX, float maxX, float z, float outward, float bottom, float top)
+    {
+        var n = new Vector3(0f, 0f, outward);
+        Vector3[] p = outward < 0f
+            ? [new(maxX, bottom, z), new(minX, bottom, z), new(minX, top, z), new(maxX, top, z)]
+            : [new(minX, bottom, z), new(maxX, bottom, z), new(maxX, top, z), new(minX, top, z)];
+        return new Mesh("Panel", p, [n, n, n, n], [new(0f, 1f), new(1f, 1f), new(1f, 0f), new(0f, 0f)], [0, 1, 2, 0, 2, 3]);
+    }
+
     /// <summary>A roof of two slopes over a rectangle, its ridge along X or Z, gable ends closed.</summary>
     public static Mesh Gable(XzRect r, float eaves, float ridge, bool alongX)
     {

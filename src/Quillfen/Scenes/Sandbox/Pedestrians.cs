@@ -6,7 +6,7 @@ using Quillfen.Platform.Scenes;
 using Quillfen.Scenes.City;
 using Quillfen.Scenes.Figures;
 
-namespace Quillfen.Scenes.GamePlay;
+namespace Quillfen.Scenes.Sandbox;
 
 /// <summary>
 /// People walking round the sidewalks of the blocks nearest the hero's spawn, half of them each way; each carries
@@ -16,18 +16,18 @@ public static class Pedestrians
 {
     public const string RootName = "Pedestrians";
 
-    public static List<PedestrianStrikes> Add(Scene scene, CityLayout city, Vector3 near, GamePlayTuning tuning)
+    public static List<PedestrianStrikes> Add(Scene scene, CityLayout city, Vector3 near, int count, int blockCount, float speed)
     {
         var root = scene.Create(RootName);
         var people = new List<PedestrianStrikes>();
-        var blocks = city.Sidewalks.OrderBy(s => s.Outer.DistanceTo(near.X, near.Z)).Take(tuning.PedestrianBlocks).ToList();
-        for (var i = 0; i < tuning.Pedestrians && blocks.Count > 0; i++)
+        var blocks = city.Sidewalks.OrderBy(s => s.Outer.DistanceTo(near.X, near.Z)).Take(blockCount).ToList();
+        for (var i = 0; i < count && blocks.Count > 0; i++)
         {
             var walk = blocks[i % blocks.Count];
             var clockwise = i / blocks.Count % 2 == 0;
             var path = Ring(walk, clockwise);
             var start = path.PointAt(path.Length * ((i * 0.37f) % 1f));
-            var person = PedestrianRig.Add(scene, root, $"Pedestrian {i + 1}", start, path, tuning.PedestrianSpeed, i);
+            var person = PedestrianRig.Add(scene, root, $"Pedestrian {i + 1}", start, path, speed, i);
             var ragdoll = person.Add<humanRigdoll>();
             ragdoll.Enabled = false;
             people.Add(person.Add<PedestrianStrikes>());

@@ -6,7 +6,7 @@ using Quillfen.Platform.Effects.Particles;
 using Quillfen.Platform.Physics;
 using Quillfen.Platform.Vehicles;
 
-namespace Quillfen.Scenes.GamePlay;
+namespace Quillfen.Scenes.Sandbox;
 
 /// <summary>
 /// What strikes a pedestrian in play (a driven car or the robot running into him, a blast or the robot's landing near
@@ -34,7 +34,9 @@ public sealed class PedestrianStrikes : Component, ITriggerListener
     {
         var obj = other.Object;
         if (other.IsTrigger) return;
-        if (obj.GetInParent<VehicleController>() != null || obj.Get<PlayerRobotScript>() != null) Strike(obj.Transform.Position);
+        // A parked car or robot is only walked round; one that is driven knocks him over.
+        var struck = obj.GetInParent<VehicleController>() is { PlayerControlled: true } || obj.Get<PlayerRobotScript>() is { IsOn: true };
+        if (struck) Strike(obj.Transform.Position);
     }
 
     public void Strike(Vector3 source)
@@ -83,7 +85,7 @@ public sealed class BlastReach : Component
 /// <summary>On the robot's landing ring: each time it is played the landing's shock strikes the pedestrians around it.</summary>
 public sealed class LandingShock : Component
 {
-    public float Radius = 5f;
+    public float Radius = 6f;
 
     private ParticleSystem ring = null!;
     private bool wasPlaying;
