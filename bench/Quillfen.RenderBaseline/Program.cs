@@ -26,4 +26,4 @@ var city = new NaiveCity(layout);
 var engine = new Engine();
 engine.Scenes.Register(NaiveCity.SceneName, scene => NaiveCity.Build(scene, layout));
 Log.Info($"Naive city: {city.BoxCount} boxes, one draw each");
-return DesktopWindow.Run(engine, options with { Scene = NaiveCity.SceneName }, DataFolder.Resolve(options.DataDir), null, window, _ => city);
+return DesktopWindow.Run(engine, options with { Scene = NaiveCity.SceneName }, DataFolder.Resolve(options.DataDir), null, window, drawer: _ => city);

@@ -27,6 +27,18 @@ public sealed record CommandLine
     /// <summary>The window's keys and mouse are ignored: only the input script plays.</summary>
     public bool InputOnly { get; init; }
 
+    /// <summary>The game plays itself: from the main menu, or from <see cref="StartLevel"/>.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The level to start at (the gameplay scene at once), 1 to 10.</summary>
+    public int? StartLevel { get; init; }
+
+    /// <summary>With --autoplay: how many levels to play before the game quits (default: on to the last).</summary>
+    public int? Levels { get; init; }
+
+    /// <summary>Seed of the ad network's fills, so a run with ads replays.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>No frame cap, fixed 1/60 s simulation steps, frame-time figures printed on exit.</summary>
     public bool Benchmark { get; init; }
 
@@ -53,6 +65,10 @@ public sealed record CommandLine
         Text("--export-sounds", "DIR", "write every synthesized sound as a WAV file into DIR, then exit", (o, v) => o with { ExportSounds = v }),
         Text("--input", "FILE", "play the input script in FILE over the window's own keys and mouse (headless: as the only input)", (o, v) => o with { Input = v }),
         Flag("--input-only", "with --input: ignore the window's keys and mouse, so only the script plays", o => o with { InputOnly = true }),
+        Flag("--autoplay", "the game plays itself, from the main menu (or from --level N) on to the last level", o => o with { Autoplay = true }),
+        PositiveNumber("--level", "N", "start level N (1 to 10) at once, in the gameplay scene", (o, v) => o with { StartLevel = v }),
+        PositiveNumber("--levels", "K", "with --autoplay: play K levels, then quit (status 1 if one was lost)", (o, v) => o with { Levels = v }),
+        PositiveNumber("--seed", "N", "seed of the ad network's fills (default: the AD_SEED setting), so a run with ads replays", (o, v) => o with { Seed = v }),
         Flag("--benchmark", "no frame cap, fixed 1/60 s game steps; print frame-time mean, p50, p95, p99 and draw figures on exit (with --frames)", o => o with { Benchmark = true }),
         Level("--quality", "graphics quality for this run: 1 low, 2 medium, 3 high (a stored choice applies again when a scene starts)", (o, v) => o with { Quality = v }),
         Flag(DisplayProbe.ProbeOption, "check that the display gives an OpenGL 3.3 context, print the answer and exit", o => o with { ProbeOpenGl = true }, hidden: true),
@@ -96,6 +112,9 @@ public sealed record CommandLine
     {
         if (o.Headless && o.Screenshot != null) return "--screenshot needs a window; it cannot be used with --headless";
         if (o.InputOnly && o.Input == null) return "--input-only needs --input FILE";
+        if (o.StartLevel is > 10) return "--level needs a level from 1 to 10";
+        if (o.Levels != null && !o.Autoplay) return "--levels needs --autoplay";
+        if (o.Autoplay && o.Input != null) return "--autoplay plays by itself; it cannot be used with --input";
         if (o.Benchmark && o.Headless) return "--benchmark measures drawing; it cannot be used with --headless";
         return null;
     }

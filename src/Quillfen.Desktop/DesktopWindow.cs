@@ -7,6 +7,8 @@ using Quillfen.Platform.Audio;
 using Quillfen.Platform.Core;
 using Quillfen.Platform.Diagnostics;
 using Quillfen.Platform.Input;
+using Quillfen.Platform.Hosting;
+using Quillfen.Autoplay;
 using Quillfen.Platform.Rendering;
 using Quillfen.Platform.Storage;
 using Quillfen.Platform.UI;
@@ -22,7 +24,7 @@ internal static class DesktopWindow
     /// <param name="prepared">Started with <see cref="WindowPreparation.Begin"/> as early as the host could.</param>
     /// <param name="drawer">What draws the 3D part; the game's scene renderer unless a baseline brings its own.</param>
     public static int Run(Engine engine, CommandLine options, string dataFolder, InputScript? script, WindowPreparation prepared,
-        Func<GpuCache, ISceneDrawer>? drawer = null)
+        AutoplaySession? autoplay = null, Func<GpuCache, ISceneDrawer>? drawer = null)
     {
         if (prepared.WhyNoWindow.Result is { } reason)
         {
@@ -56,7 +58,7 @@ internal static class DesktopWindow
         Raylib.SetTargetFPS(options.Benchmark ? 0 : TargetFps);
         try
         {
-            return Loop(engine, options, dataFolder, script, drawer ?? (gpu => new SceneRenderer(gpu)), prepared.Fonts);
+            return Loop(engine, options, dataFolder, script, autoplay, drawer ?? (gpu => new SceneRenderer(gpu)), prepared.Fonts);
         }
         finally
         {
@@ -64,7 +66,7 @@ internal static class DesktopWindow
         }
     }
 
-    private static int Loop(Engine engine, CommandLine options, string dataFolder, InputScript? script,
+    private static int Loop(Engine engine, CommandLine options, string dataFolder, InputScript? script, AutoplaySession? autoplay,
         Func<GpuCache, ISceneDrawer> makeDrawer, (Task<FontAtlas?>, Task<FontAtlas?>) preparedFonts)
     {
         using var gpu = new GpuCache();
@@ -81,11 +83,13 @@ internal static class DesktopWindow
         var screenshotSaved = true;
         var display = new DisplayApplier();
         var benchmark = options.Benchmark ? new BenchmarkRecorder(options.Frames ?? 0) : null;
-        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested && autoplay is not { Done: true })
         {
-            // Benchmark frames step the game by a fixed time, so every run plays and draws the same frames.
-            var frameTime = benchmark != null ? 1f / TargetFps : Raylib.GetFrameTime();
+            // Benchmark frames, a script and the autoplay step the game by a fixed time, so every run plays the same
+            // frames and a script ends where it ends headless, however fast the machine draws.
+            var frameTime = benchmark != null || script != null || autoplay != null ? 1f / TargetFps : Raylib.GetFrameTime();
             var frame = input.Read();
+            if (autoplay != null) ReplaceInput(frame, autoplay.Next());
             if (script != null)
             {
                 if (options.InputOnly)
@@ -100,6 +104,7 @@ internal static class DesktopWindow
             display.Apply(DisplaySettings.Current);
             var captureNow = WentDown(engine, frame, Key.F12);
             engine.Step(frameTime, frame);
+            autoplay?.Observe();
             if (frames == 2 && options.Show != null) ShowObjects(engine, options.Show);
             audio.Update();
             overlay.Record(frameTime);
@@ -162,6 +167,16 @@ internal static class DesktopWindow
 
     private static SceneObject? Find(SceneObject obj, string name) =>
         obj.Name == name ? obj : obj.Transform.Children.Select(c => Find(c.Object, name)).FirstOrDefault(o => o != null);
+
+    /// <summary>The autoplay's frame in place of the player's, in this window's size and focus (F-keys stay the player's).</summary>
+    private static void ReplaceInput(InputFrame live, InputFrame played)
+    {
+        var (focused, width, height) = (live.Focused, live.WindowWidth, live.WindowHeight);
+        var hostKeys = new[] { Key.F3, Key.F11, Key.F12 }.Select(k => (k, live.Keys[(int)k])).ToArray();
+        played.CopyTo(live);
+        (live.Focused, live.WindowWidth, live.WindowHeight) = (focused, width, height);
+        foreach (var (k, down) in hostKeys) live.Keys[(int)k] = down;
+    }
 
     /// <summary>Host keys react on the frame they go down, as the engine will see it.</summary>
     private static bool WentDown(Engine engine, InputFrame frame, Key key) =>

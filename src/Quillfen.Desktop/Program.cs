@@ -7,6 +7,7 @@ using Quillfen.Platform.Storage;
 using Quillfen.Content.Sounds;
 using Quillfen.Scenes;
 using Quillfen.State;
+using Quillfen.Autoplay;
 
 namespace Quillfen.Desktop;
 
@@ -56,10 +57,19 @@ public static class Program
             Log.Info($"Quillfen starting (data folder {dataFolder})");
             InputScript? script = null;
             if (options.Input != null && (script = LoadInputScript(options.Input)) == null) return 2;
-            GameStartup.Prepare(engine, dataFolder, options.NoAds);
+            GameStartup.Prepare(engine, dataFolder, options.NoAds, options.Seed);
             if (options.Quality is { } quality) GraphicsQuality.SetLevel(quality);
             using var signals = new StopSignals(engine);
-            var exitCode = options.Headless ? RunHeadless(engine, options, script) : DesktopWindow.Run(engine, options, dataFolder, script, window!);
+            if (options.StartLevel is { } level)
+            {
+                GameConstants.levelNo = level;
+                options = options with { Scene = GameScenes.GamePlay };
+            }
+            var autoplay = options.Autoplay ? new AutoplaySession(engine, options.StartLevel ?? 1, options.Levels) : null;
+            var exitCode = options.Headless
+                ? RunHeadless(engine, options, script, autoplay)
+                : DesktopWindow.Run(engine, options, dataFolder, script, window!, autoplay);
+            if (autoplay != null) exitCode = Math.Max(exitCode, autoplay.ExitCode);
             GameStartup.Shutdown();
             return signals.ExitCode ?? exitCode;
         }
@@ -90,14 +100,15 @@ public static class Program
         return 0;
     }
 
-    private static int RunHeadless(Engine engine, CommandLine options, InputScript? script)
+    private static int RunHeadless(Engine engine, CommandLine options, InputScript? script, AutoplaySession? autoplay)
     {
         var host = new HeadlessHost(engine);
         engine.LoadScene(options.Scene);
         for (var frame = 0; options.Frames == null || frame < options.Frames; frame++)
         {
-            if (engine.QuitRequested) break;
-            host.Step(HeadlessHost.DefaultFrameTime, script?.FrameAt(frame));
+            if (engine.QuitRequested || autoplay is { Done: true }) break;
+            host.Step(HeadlessHost.DefaultFrameTime, autoplay?.Next() ?? script?.FrameAt(frame));
+            autoplay?.Observe();
         }
         Log.Info($"Headless run ended after {engine.Clock.FrameCount} frames in scene '{engine.ActiveScene.Name}'");
         return 0;

@@ -16,6 +16,9 @@ public class CommandLineTests
         { ["--no-ads"], new CommandLine { NoAds = true } },
         { ["--export-sounds", "wav"], new CommandLine { ExportSounds = "wav" } },
         { ["--input", "walk.txt", "--input-only"], new CommandLine { Input = "walk.txt", InputOnly = true } },
+        { ["--autoplay"], new CommandLine { Autoplay = true } },
+        { ["--autoplay", "--level", "4", "--levels", "1", "--seed", "11"], new CommandLine { Autoplay = true, StartLevel = 4, Levels = 1, Seed = 11 } },
+        { ["--level", "10"], new CommandLine { StartLevel = 10 } },
         { ["--benchmark", "--frames", "800", "--quality", "1"], new CommandLine { Benchmark = true, Frames = 800, Quality = 1 } },
         { ["--help"], new CommandLine { Help = true } },
         { ["-h"], new CommandLine { Help = true } },
@@ -47,6 +50,10 @@ public class CommandLineTests
     [InlineData(new[] { "--frames", "99999999999" }, "--frames needs a positive whole number, not '99999999999'")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window; it cannot be used with --headless")]
     [InlineData(new[] { "--input-only" }, "--input-only needs --input FILE")]
+    [InlineData(new[] { "--level", "11" }, "--level needs a level from 1 to 10")]
+    [InlineData(new[] { "--level", "0" }, "--level needs a positive whole number, not '0'")]
+    [InlineData(new[] { "--levels", "2" }, "--levels needs --autoplay")]
+    [InlineData(new[] { "--autoplay", "--input", "walk.txt" }, "--autoplay plays by itself; it cannot be used with --input")]
     [InlineData(new[] { "--benchmark", "--headless" }, "--benchmark measures drawing; it cannot be used with --headless")]
     public void A_bad_command_line_is_refused_in_one_line(string[] args, string expected)
     {
@@ -62,7 +69,8 @@ public class CommandLineTests
         string[] names =
         [
             "--scene <NAME>", "--frames <N>", "--screenshot <FILE>", "--headless", "--fps", "--data-dir <DIR>", "--show <NAMES>",
-            "--no-ads", "--export-sounds <DIR>", "--input <FILE>", "--input-only", "--benchmark", "--quality <1|2|3>", "--help",
+            "--no-ads", "--export-sounds <DIR>", "--input <FILE>", "--input-only", "--autoplay", "--level <N>", "--levels <K>",
+            "--seed <N>", "--benchmark", "--quality <1|2|3>", "--help",
         ];
         foreach (var name in names)
         {

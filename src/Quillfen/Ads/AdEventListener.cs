@@ -15,6 +15,19 @@ public sealed class AdEventListener : Component
     public IMoreHealthReceiver? gamePlayScript;
     public ILevelUnlockReceiver? levelSelectionScript;
 
+    /// <summary>
+    /// This scene may put the privacy question up: the main menu, and only while it is not on its way to another
+    /// scene (<see cref="leaving"/>). A level in play may not: the question would freeze the controls while its clock
+    /// runs on. A question that arrives where it may not be asked waits for the next main menu.
+    /// </summary>
+    public bool mayAskConsent = true;
+
+    /// <summary>Shown while the scene is on its way out (the loading screen).</summary>
+    public SceneObject? leaving;
+
+    /// <summary>A loaded privacy question waits for a scene that may ask it.</summary>
+    private static bool consentWaiting;
+
     private AdEvents? subscribed;
     // The network pays before it closes the video.
     private bool paid;
@@ -40,6 +53,16 @@ public sealed class AdEventListener : Component
         events.RewardedVideoReceivedReward += OnRewardedVideoReceivedRewardEvent;
         events.RewardedVideoShown += OnRewardedVideoShownEvent;
     }
+
+    /// <summary>The waiting privacy question, once this scene may ask it.</summary>
+    protected override void OnFrame()
+    {
+        if (!consentWaiting || !MayAskNow) return;
+        consentWaiting = false;
+        AdBridge.ShowGDPR_Dialog();
+    }
+
+    private bool MayAskNow => mayAskConsent && leaving is not { ActiveInHierarchy: true };
 
     protected override void OnSwitchedOff()
     {
@@ -73,7 +96,11 @@ public sealed class AdEventListener : Component
     public void OnConsentStatusChangedEvent(ConsentStatus oldStatus, ConsentStatus newStatus, bool canCollectPersonalInfo) =>
         Log.Info($"OnConsetStatusChangedEvent: old={oldStatus} new={newStatus} personalInfoOk={canCollectPersonalInfo}");
 
-    public void OnConsentDialogLoadedEvent() => AdBridge.ShowGDPR_Dialog();
+    public void OnConsentDialogLoadedEvent()
+    {
+        if (MayAskNow) AdBridge.ShowGDPR_Dialog();
+        else consentWaiting = true;
+    }
 
     public void OnConsentDialogFailedEvent(string error) => Log.Info("OnConsentDialogFailedEvent: " + error);
 

@@ -14,6 +14,7 @@ public static class AdNetworkSetup
         Region = settings.Get(GameSettings.ConsentRegionSetting),
         AdsOff = settings.Get(GameSettings.AdsOff),
         ConsentFile = consentFile,
+        Seed = settings.Get(GameSettings.AdSeed) is var seed and >= 1 ? (int)seed : null,
     };
 
     /// <summary>Gives the engine a network built from <paramref name="settings"/>, replacing any it had.</summary>

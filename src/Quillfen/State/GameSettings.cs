@@ -43,6 +43,9 @@ public sealed partial class GameSettings
     public static readonly Setting<double> AdLoadSeconds = Settings.Number("AD_LOAD_SECONDS", 1.5, 0, 60,
         "Seconds the local ad network takes to answer an ad request.");
 
+    public static readonly Setting<double> AdSeed = Settings.Number("AD_SEED", 0, 0, int.MaxValue,
+        "Seed of the local ad network's fill decisions: the same seed replays the same ads; 0 draws a new one each run.");
+
     public static readonly Setting<ConsentRegion> ConsentRegionSetting = Settings.Choice("CONSENT_REGION", ConsentRegion.Regulated,
         "Whether the privacy regulation applies to the player: Regulated asks for consent once, NotRegulated does not, Unknown leaves it open.");
 
@@ -54,7 +57,7 @@ public sealed partial class GameSettings
     [
         StoreUrl, MoreAppsUrl, PrivacyUrl,
         BannerAdId, InterstitialMainMenu, InterstitialGamePlay, RewardedVideoId,
-        AdsOff, AdFillRate, AdLoadSeconds, ConsentRegionSetting,
+        AdsOff, AdFillRate, AdLoadSeconds, AdSeed, ConsentRegionSetting,
         PauseOnFocusLoss,
     ];
 

@@ -15,10 +15,12 @@ public static class GameStartup
 
     /// <param name="dataFolder">The resolved data folder (<see cref="DataFolder.Resolve"/>).</param>
     /// <param name="noAds">The player asked for no ads on the command line; overrides the setting.</param>
-    public static void Prepare(Engine engine, string dataFolder, bool noAds)
+    /// <param name="adSeed">The ad network's seed from the command line; overrides the setting.</param>
+    public static void Prepare(Engine engine, string dataFolder, bool noAds, int? adSeed = null)
     {
         var settings = GameSettings.Load(DataFolder.Config(dataFolder));
         if (noAds) settings = settings.With(GameSettings.AdsOff, true);
+        if (adSeed is { } seed) settings = settings.With(GameSettings.AdSeed, (double)seed);
         GameSettings.Current = settings;
         ProgressStore.Current = new KeyValueStore(DataFolder.Progress(dataFolder));
         ProgressCounters.ClampStored();

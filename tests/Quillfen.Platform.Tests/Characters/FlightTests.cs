@@ -55,6 +55,32 @@ public sealed class FlightTests
     }
 
     [Fact]
+    public void Flying_into_a_wall_with_forward_held_slides_along_it_and_climbs_as_freely_as_without_forward()
+    {
+        var (f, hero) = Grounded();
+        using var _ = f;
+        TakeOff(f, hero);
+        // A tall wall right ahead (the camera looks along -Z, so W drives into it), a little turned so there is a way along it.
+        var wall = f.Box("Wall", hero.Transform.Position + new Vector3(0f, 10f, -1.2f), new Vector3(20f, 40f, 1f));
+        wall.Transform.EulerAngles = new Vector3(0f, 20f, 0f);
+        float Climb(Key[] keys)
+        {
+            var from = hero.Transform.Position.Y;
+            for (var i = 0; i < 150; i++)
+            {
+                hero.Body!.AddForce(new Vector3(0f, hero.WalkSpeed, 0f), ForceMode.Acceleration);
+                f.Steps(1, new InputFrame().Press(keys));
+            }
+            return hero.Transform.Position.Y - from;
+        }
+        var pressing = Climb([Key.W]);
+        hero.Body!.Velocity = Vector3.Zero;
+        var free = Climb([]);
+        Assert.True(pressing > free * 0.8f, $"rose {pressing} m pressing on the wall against {free} m without");
+        Assert.True(hero.Transform.Position.Z > wall.Transform.Position.Z - 1f, "the hero went through the wall");
+    }
+
+    [Fact]
     public void While_flying_stamina_is_still_spent_and_recovered_and_health_recovers()
     {
         var (f, hero) = Grounded();

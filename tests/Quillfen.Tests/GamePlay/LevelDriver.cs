@@ -46,6 +46,7 @@ internal sealed class LevelDriver : IDisposable
         Host.Load(GameScenes.GamePlay);
         Host.Step(2);
         Host.Click(PlayDialogs.OkName);
+        Host.Step(); // the level's clock starts with the play screen
         cashBefore = ProgressStore.GetInt(ProgressKeys.Cash, 0);
     }
 

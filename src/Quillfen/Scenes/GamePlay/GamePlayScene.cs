@@ -56,6 +56,8 @@ public static class GamePlayScene
 
         var labels = PlayDialogs.Add(scene, play);
         PlayScreen.Add(scene, play, timer, hero, labels.Level);
+        // The clock starts with the play screen, when the player closes the objective dialog.
+        timer.Object.Transform.SetParent(play.canvas_UI.Object.Transform, keepWorldPlacement: false);
         GameOverScreen.Add(scene, over);
         var loading = LoadingOverlay.Add(scene);
         var radar = AddRadar(scene, city.Layout, tuning, hero.Hero.Object);
@@ -72,9 +74,11 @@ public static class GamePlayScene
         objectives.pause_Text = labels.Pause;
         objectives.currentLevel_Text = labels.Level;
         objectives.LazerGlasses = hero.Glasses;
-        new LevelContent(scene, city, tuning, objectives, hero, labels.Talk).Add();
+        var levels = new LevelContent(scene, city, tuning, objectives, hero, labels.Talk);
+        levels.Add();
         var robot = RobotBay.Add(scene, GameConstants.levelNo, city.Layout, city.Grid!, tuning, hero, sounds, over, play, radar, templates);
         new StreetActors(scene, city, tuning, objectives, hero, robot, sounds, play, templates).Add();
+        ObjectiveGuideLook.Add(scene, objectives, levels);
         WireDispatchers(scene, play, objectives, hero);
         GamePlayTraffic.Add(scene, city, tuning, sounds, templates);
         AddAdEvents(scene, play, over);
@@ -167,6 +171,7 @@ public static class GamePlayScene
         var ads = scene.Create("Ad events").Add<AdEventListener>();
         ads.gameoverscript = over;
         ads.gamePlayScript = play;
+        ads.mayAskConsent = false;
     }
 
     private static void AddKeys(Scene scene, GamePlayScript play, GamePlayHeroParts hero, SceneObject loading)

@@ -27,6 +27,18 @@ public sealed class LevelContent(Scene scene, CityScene city, GamePlayTuning tun
     private readonly Material paint = city.Materials.Painted;
     private SceneObject root = null!;
 
+    /// <summary>Per level: the boss's talk spot.</summary>
+    public SceneObject[] TalkSpots { get; } = new SceneObject[CitySpots.LevelCount];
+
+    /// <summary>Level 1: the museum display with the glasses.</summary>
+    public SceneObject Museum { get; private set; } = null!;
+
+    /// <summary>Per level: the counted hideout gangsters.</summary>
+    public List<SceneObject>[] GangstersByLevel { get; } = Enumerable.Range(0, CitySpots.LevelCount).Select(_ => new List<SceneObject>()).ToArray();
+
+    /// <summary>Per level: the gang cars to burn.</summary>
+    public List<SceneObject>[] GangCarsByLevel { get; } = Enumerable.Range(0, CitySpots.LevelCount).Select(_ => new List<SceneObject>()).ToArray();
+
     public void Add()
     {
         root = scene.Create(RootName);
@@ -72,7 +84,7 @@ public sealed class LevelContent(Scene scene, CityScene city, GamePlayTuning tun
         var animator = BossModel.Add(boss, BossModel.Animations());
         boss.Add<CapsuleCollider>();
         boss.Add<MiniMapMarker>().As(MarkerKind.Objective);
-        Trigger(group, "Talk trigger", PlayerScript.TalkTag, spots.TalkTrigger(level), tuning.TalkTriggerSize);
+        TalkSpots[level - 1] = Trigger(group, "Talk trigger", PlayerScript.TalkTag, spots.TalkTrigger(level), tuning.TalkTriggerSize);
 
         var talk = scene.Create("Talk", group).Add<WordByWordScript>();
         talk.anim = animator;
@@ -96,7 +108,7 @@ public sealed class LevelContent(Scene scene, CityScene city, GamePlayTuning tun
 
     private void LevelOne(SceneObject group)
     {
-        var museum = Trigger(group, "Museum glasses", PlayerScript.MuseumTag, spots.MuseumGlasses, tuning.PickupTriggerSize);
+        var museum = Museum = Trigger(group, "Museum glasses", PlayerScript.MuseumTag, spots.MuseumGlasses, tuning.PickupTriggerSize);
         var display = scene.Create("Glasses on display", museum);
         display.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
         Look(display, MeshShapes.Box(new Vector3(0.3f, 0.08f, 0.05f)), new Color(0.9f, 0.1f, 0.1f));
@@ -206,9 +218,13 @@ public sealed class LevelContent(Scene scene, CityScene city, GamePlayTuning tun
     }
 
     /// <summary>Counted gangsters of a level's hideout, inside its group; their number is the counter's start.</summary>
-    private int Gangsters(int level, Action onDeath) =>
-        HideoutGangsters.Add(scene, objectives.LevelObjects[level - 1], spots.Hideout(level), tuning, hero.Hero.Transform,
-            hero.Camera.Transform, onDeath).Count;
+    private int Gangsters(int level, Action onDeath)
+    {
+        var gangsters = HideoutGangsters.Add(scene, objectives.LevelObjects[level - 1], spots.Hideout(level), tuning, hero.Hero.Transform,
+            hero.Camera.Transform, onDeath);
+        GangstersByLevel[level - 1].AddRange(gangsters.Select(g => g.Object));
+        return gangsters.Count;
+    }
 
     /// <summary>The hideout's parked cars, tagged for the laser; their number is the count to burn.</summary>
     private int BurnableCars(int level)
@@ -226,6 +242,7 @@ public sealed class LevelContent(Scene scene, CityScene city, GamePlayTuning tun
             box.Size = new Vector3(CarMesh.Width, CarMesh.Height, CarMesh.Length);
             box.Center = new Vector3(0f, CarMesh.Height / 2f, 0f);
             car.Add<MiniMapMarker>().As(MarkerKind.Objective);
+            GangCarsByLevel[level - 1].Add(car);
         }
         return cars.Count;
     }

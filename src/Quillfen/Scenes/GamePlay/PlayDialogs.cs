@@ -76,7 +76,8 @@ public static class PlayDialogs
     {
         var canvas = UiParts.Canvas(scene, "Fade", sortOrder: 40);
         var sheet = UiParts.Fill(scene, "FadeObject", canvas);
-        UiParts.Image(sheet, new Color(0f, 0f, 0f, 0f));
+        // The fade blocks no button, so it must not take the pointer either: mouse-look goes on through it.
+        UiParts.Image(sheet, new Color(0f, 0f, 0f, 0f)).RaycastTarget = false;
         var clip = sheet.Object.Add<ClipPlayer>();
         clip.PlayAutomatically = false;
         clip.Clip = new AnimationClip(GamePlayScript.FadeClip).Add(new FloatBinding("", Curve.Linear(0f, 0f, 1f, 1f),

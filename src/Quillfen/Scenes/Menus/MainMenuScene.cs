@@ -50,7 +50,9 @@ public static class MainMenuScene
         menu.exit_Dialog = exit;
         menu.soundManager_Script = sound;
 
-        controller.Add<AdEventListener>().levelSelectionScript = levels;
+        var ads = controller.Add<AdEventListener>();
+        ads.levelSelectionScript = levels;
+        ads.leaving = loading.loadingBg;
         yield return 1f;
     }
 
