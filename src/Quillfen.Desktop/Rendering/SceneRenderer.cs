@@ -67,6 +67,9 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
         occlusion.Begin(eye, world.Occluders, far);
         Rlgl.SetClipPlanes(camera.NearClip, far);
         Raylib.BeginMode3D(view);
+        // Opaque surfaces replace what is behind them: without blending the rasterizer need not read the screen back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         transparent.Clear();
         foreach (var r in world.Renderers)
         {
@@ -83,6 +86,7 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
             }
             DrawOne(r, settings.FogEnabled);
         }
+        Rlgl.EnableColorBlend();
         if (quality.Shadows) shadows.Draw(world.Renderers, eye);
         transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (r, _) in transparent) DrawOne(r, settings.FogEnabled);

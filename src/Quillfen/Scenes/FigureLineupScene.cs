@@ -6,6 +6,7 @@ using Quillfen.Platform.Mathematics;
 using Quillfen.Platform.Rendering;
 using Quillfen.Platform.Scenes;
 using Quillfen.Scenes.City.Build;
+using Quillfen.Scenes.Figures;
 
 namespace Quillfen.Scenes;
 
@@ -36,12 +37,15 @@ public static class FigureLineupScene
             ("Hero", o => HeroModel.Add(o, HeroModel.Animations())),
             ("Boss", o => BossModel.Add(o, BossModel.Animations())),
             ("Gangster", o => GangsterModel.Add(o, GangsterModel.Animations())),
+            ("Street enemy", o => StreetEnemyRig.Dress(o, new Material("Street enemy", Color.White))),
+            ("Passer-by", o => PedestrianRig.Dress(o, 0)),
+            ("Passer-by 2", o => PedestrianRig.Dress(o, 1)),
         };
         for (var i = 0; i < figures.Length; i++)
         {
             var obj = scene.Create(figures[i].Name, root);
             obj.Transform.LocalPosition = new Vector3((i - (figures.Length - 1) / 2f) * (facing == 180f ? 1.3f : 2.4f), 0f, 0f);
-            obj.Transform.LocalRotation = Euler.ToRotation(0f, facing - 12f * (i - 1), 0f);
+            obj.Transform.LocalRotation = Euler.ToRotation(0f, facing - 8f * (i - (figures.Length - 1) / 2f), 0f);
             var animator = figures[i].Dress(obj);
             animator.Play(state);
             animator.SetFloat("Speed", speed);
@@ -57,6 +61,6 @@ public static class FigureLineupScene
         var camera = scene.Create("Camera", root);
         camera.Transform.Position = new Vector3(0f, 1.2f + distance * 0.08f, distance);
         camera.Transform.LookAt(new Vector3(0f, 0.95f, 0f));
-        camera.Add<Camera>().FieldOfView = distance > 15f ? 20f : 50f;
+        camera.Add<Camera>().FieldOfView = distance > 15f ? 60f : 50f;
     }
 }

@@ -22,7 +22,10 @@ public static class LaserRangeScene
 {
     public const string Name = "LaserRange";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, Environment.GetEnvironmentVariable("QUILLFEN_RANGE_TARGET") ?? "car");
+
+    /// <summary>The range with <paramref name="target"/> ("car", "prop" or "gangster") standing where the beams land.</summary>
+    public static void Build(Scene scene, string target)
     {
         var root = scene.Create("Range");
         CityLighting.Add(scene, root);
@@ -46,7 +49,7 @@ public static class LaserRangeScene
 
         // The beams meet the ground about eight metres ahead; the target stands there.
         var ahead = new Vector3(0f, 0f, -7.5f);
-        switch (Environment.GetEnvironmentVariable("QUILLFEN_RANGE_TARGET"))
+        switch (target)
         {
             case "prop":
                 Target(scene, root, "Bench", StreetPropMeshes.Bench(), ahead + new Vector3(0f, 0f, 0.5f), new Vector3(1.8f, 0.9f, 0.6f));

@@ -9,7 +9,7 @@ namespace Quillfen.Tests.Content;
 public sealed class FigureModelTests
 {
     /// <summary>What one figure may send to be drawn: a street shows a dozen of them beside the city.</summary>
-    private const int VertexBudget = 3500;
+    private const int VertexBudget = 2500;
 
     public static TheoryData<string> Figures() => new(Kinds.Keys);
 
@@ -18,6 +18,10 @@ public sealed class FigureModelTests
         ["hero"] = () => HeroModel.AllMeshes,
         ["gangster"] = () => GangsterModel.AllMeshes,
         ["boss"] = () => BossModel.AllMeshes,
+        ["street enemy"] = () => StreetEnemyRig.AllMeshes,
+        ["robot"] = () => RobotRig.AllMeshes,
+        ["passer-by"] = () => PedestrianRig.AllLooks.First(),
+        ["passer-by in a skirt"] = () => PedestrianRig.AllLooks.ElementAt(1),
     };
 
     [Theory]
@@ -40,7 +44,8 @@ public sealed class FigureModelTests
             var sum = spine.Colors!.Aggregate(Vector3.Zero, (acc, c) => acc + new Vector3(c.R, c.G, c.B));
             return sum / spine.Colors!.Length;
         }
-        var trunks = Kinds.ToDictionary(k => k.Key, k => Trunk(k.Value()));
+        // The robot stands almost twice as tall as anyone: its size tells it apart, whatever its paint.
+        var trunks = Kinds.Where(k => k.Key != "robot").ToDictionary(k => k.Key, k => Trunk(k.Value()));
         foreach (var a in trunks)
         foreach (var b in trunks.Where(b => string.CompareOrdinal(a.Key, b.Key) < 0))
             Assert.True(Vector3.Distance(a.Value, b.Value) > 0.3f, $"{a.Key} and {b.Key} look alike: {a.Value} {b.Value}");
@@ -67,5 +72,21 @@ public sealed class FigureModelTests
         shoulders.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -85f * MathF.PI / 180f);
         var degrees = CapeSway.TargetAngle(shoulders, new Vector3(0f, 0f, -18f), 0.2f) * 180f / MathF.PI;
         Assert.InRange(degrees, -30f, 5f);
+    }
+
+    [Fact]
+    public void A_boss_gestures_while_his_words_run_and_stands_again_after()
+    {
+        var host = new Quillfen.Platform.Hosting.HeadlessHost();
+        var boss = host.Engine.ActiveScene.Create("Boss");
+        var animator = BossModel.Add(boss, BossModel.Animations());
+        host.RunFor(0.2f);
+        Assert.Equal("Move", animator.CurrentState);
+        animator.SetBool(Quillfen.Mission.WordByWordScript.TalkingParameter, true);
+        host.RunFor(0.5f);
+        Assert.Equal("Talk", animator.CurrentState);
+        animator.SetBool(Quillfen.Mission.WordByWordScript.TalkingParameter, false);
+        host.RunFor(0.5f);
+        Assert.Equal("Move", animator.CurrentState);
     }
 }

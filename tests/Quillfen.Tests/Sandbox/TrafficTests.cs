@@ -27,4 +27,25 @@ public sealed class TrafficTests
         Assert.False(follower.IsPaused);
         Assert.True(Vector3.Distance(halted, car.Transform.Position) > 3f);
     }
+
+    [Fact]
+    public void Every_traffic_car_is_heard_from_where_it_drives_its_engine_rising_above_idle_on_the_move_and_falling_when_halted()
+    {
+        using var f = new SandboxFixture(new SandboxTuning { Gangsters = 0 });
+        f.Host.RunFor(2f);
+        var cars = f.Root(SandboxTraffic.RootName).Transform.Children.Select(c => c.Object).ToList();
+        Assert.NotEmpty(cars);
+        foreach (var car in cars)
+        {
+            var engine = car.Get<Quillfen.Platform.Audio.AudioSource>()!;
+            var revs = car.Get<Quillfen.Platform.Vehicles.EngineSound>()!;
+            Assert.True(engine is { Spatial: true, Loop: true, IsPlaying: true }, car.Name);
+            Assert.True(engine.Pitch > revs.IdlePitch + 0.2f, $"{car.Name} at pitch {engine.Pitch}");
+        }
+
+        var first = cars[0];
+        first.Get<PathFollower>()!.Pause(0f);
+        f.Host.RunFor(2f);
+        Assert.Equal(first.Get<Quillfen.Platform.Vehicles.EngineSound>()!.IdlePitch, first.Get<Quillfen.Platform.Audio.AudioSource>()!.Pitch, 1);
+    }
 }

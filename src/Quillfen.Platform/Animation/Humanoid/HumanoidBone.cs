@@ -32,4 +32,6 @@ public enum HumanoidAction
     Attack,
     Hover,
     Land,
+    /// <summary>Standing tall, fists on hips, for a hero shown off in a menu.</summary>
+    Proud,
 }

@@ -31,6 +31,7 @@ internal static class HumanoidPoses
         HumanoidAction.Jump => 1f,
         HumanoidAction.Hover => 2f,
         HumanoidAction.Land => 0.45f,
+        HumanoidAction.Proud => 3f,
         _ => 0.8f,
     };
 
@@ -53,6 +54,7 @@ internal static class HumanoidPoses
             case HumanoidAction.Jump: Jump(time, f); break;
             case HumanoidAction.Hover: Hover(time, f); break;
             case HumanoidAction.Land: Land(time, f); break;
+            case HumanoidAction.Proud: Proud(time, f); break;
             default: Attack(time, f); break;
         }
     }
@@ -123,6 +125,21 @@ internal static class HumanoidPoses
         f.Turn(RightLeg, -6f - 3f * s);
         f.Turn(LeftShin, -12f);
         f.Turn(RightShin, -35f + 5f * c);
+    }
+
+    /// <summary>Chest out, chin up, feet apart, elbows wide and fists on the hips, breathing slowly.</summary>
+    private static void Proud(float t, HumanoidFrame f)
+    {
+        var b = MathF.Sin(Tau * t / 3f);
+        f.Turn(Spine, 4f + b);
+        f.Turn(Head, 6f - 0.5f * b);
+        f.Turn(LeftArm, -12f, 0f, -48f - b);
+        f.Turn(RightArm, -12f, 0f, 48f + b);
+        f.Turn(LeftForearm, 25f, 0f, 100f);
+        f.Turn(RightForearm, 25f, 0f, -100f);
+        f.Turn(LeftLeg, 0f, 0f, -7f);
+        f.Turn(RightLeg, 0f, 0f, 7f);
+        f.Shift(Hips, 0f, 0.004f * b, 0f);
     }
 
     /// <summary>Touching down: the knees take the weight at once, then straighten.</summary>

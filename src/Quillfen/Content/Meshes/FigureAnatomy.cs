@@ -24,13 +24,13 @@ internal static class FigureAnatomy
         var lip = new Color(skin.R * 0.72f, skin.G * 0.45f, skin.B * 0.42f);
         f.Taper(Head, 0f, 0.1f * s, new(0.056f * s, 0.056f * s), new(0.05f * s, 0.05f * s), skin)
             .Ball(Head, new(0f, 0.165f * s, 0.005f * s), new Vector3(0.2f, 0.235f, 0.22f) * s, skin)
-            .Ball(Head, new(0f, 0.1f * s, -0.025f * s), new Vector3(0.155f, 0.12f, 0.16f) * s, skin)
+            .Bead(Head, new(0f, 0.1f * s, -0.025f * s), new Vector3(0.155f, 0.12f, 0.16f) * s, skin)
             .Box(Head, new(0f, 0.145f * s, -0.112f * s), new Vector3(0.028f, 0.045f, 0.035f) * s, skin, tiltX: -15f)
             .Box(Head, new(0f, 0.098f * s, -0.1f * s), new Vector3(0.05f, 0.011f, 0.012f) * s, lip);
         foreach (var side in new[] { -1f, 1f })
         {
             f.Bead(Head, new(0.102f * side * s, 0.16f * s, 0.005f * s), new Vector3(0.03f, 0.06f, 0.045f) * s, skin)
-                .Bead(Head, new(0.04f * side * s, 0.176f * s, -0.099f * s), new Vector3(0.034f, 0.024f, 0.02f) * s, Eye)
+                .Box(Head, new(0.04f * side * s, 0.176f * s, -0.1f * s), new Vector3(0.032f, 0.022f, 0.016f) * s, Eye)
                 .Box(Head, new(0.042f * side * s, 0.201f * s, -0.103f * s), new Vector3(0.05f, 0.012f, 0.016f) * s, Darker(hair));
         }
         switch (style)
@@ -44,7 +44,7 @@ internal static class FigureAnatomy
                 break;
             case HairStyle.Long:
                 f.Ball(Head, new(0f, 0.215f * s, 0.018f * s), new Vector3(0.215f, 0.15f, 0.235f) * s, hair)
-                    .Ball(Head, new(0f, 0.12f * s, 0.065f * s), new Vector3(0.2f, 0.24f, 0.13f) * s, hair);
+                    .Ball(Head, new(0f, 0.15f * s, 0.085f * s), new Vector3(0.2f, 0.22f, 0.1f) * s, hair);
                 break;
         }
     }
@@ -56,12 +56,12 @@ internal static class FigureAnatomy
         var s = scale;
         foreach (var (arm, forearm, inward) in new[] { (LeftArm, LeftForearm, 1f), (RightArm, RightForearm, -1f) })
         {
-            f.Ball(arm, new(0f, -0.045f * s, 0f), new Vector3(0.125f, 0.14f, 0.125f) * s * (upperRadius / 0.06f), sleeve)
+            f.Bead(arm, new(0f, -0.045f * s, 0f), new Vector3(0.125f, 0.14f, 0.125f) * s * (upperRadius / 0.06f), sleeve)
                 .Taper(arm, -0.3f * s, -0.03f * s, new(0.05f * s, 0.05f * s), new(upperRadius * s, upperRadius * s), sleeve)
                 .Bead(arm, new(0f, -0.305f * s, 0f), new Vector3(0.1f, 0.1f, 0.1f) * s, sleeve);
             f.Taper(forearm, -0.25f * s, 0f, new(0.042f * s, 0.042f * s), new(0.052f * s, 0.052f * s), forearmSleeve);
             if (cuff is { } c) f.Taper(forearm, -0.26f * s, -0.15f * s, new(0.052f * s, 0.052f * s), new(0.064f * s, 0.064f * s), c);
-            f.Ball(forearm, new(0f, -0.3f * s, 0f), new Vector3(0.075f, 0.1f, 0.095f) * s, hand)
+            f.Bead(forearm, new(0f, -0.3f * s, 0f), new Vector3(0.075f, 0.1f, 0.095f) * s, hand)
                 .Box(forearm, new(0f, -0.345f * s, -0.005f * s), new Vector3(0.07f, 0.03f, 0.085f) * s, hand)
                 .Bead(forearm, new(0.03f * inward * s, -0.28f * s, -0.038f * s), new Vector3(0.03f, 0.055f, 0.03f) * s, hand);
         }

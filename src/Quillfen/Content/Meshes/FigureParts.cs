@@ -14,8 +14,8 @@ public sealed class FigureParts
 {
     private static readonly Mesh CubeMesh = MeshShapes.Box(Vector3.One);
     private static readonly Mesh BallMesh = MeshShapes.Sphere(0.5f, 12, 8);
-    // Fingers, ears and toes are too small to show a dozen facets: a coarser ball keeps the figure cheap.
-    private static readonly Mesh BeadMesh = MeshShapes.Sphere(0.5f, 8, 5);
+    // Hands, joints, ears and toes are too small to show a dozen facets: a coarser ball keeps the figure cheap.
+    private static readonly Mesh BeadMesh = MeshShapes.Sphere(0.5f, 7, 4);
     private static readonly Mesh RodMesh = MeshShapes.Capsule(0.5f, 2f, 10, 3);
     private static readonly Mesh DrumMesh = MeshShapes.Cylinder(0.5f, 1f, 14);
 
@@ -150,5 +150,5 @@ public sealed class FigureParts
     }
 
     /// <summary>The bool a talking figure's dialogue sets while the words run.</summary>
-    public const string TalkingParameter = "Talking";
+    public const string TalkingParameter = Mission.WordByWordScript.TalkingParameter;
 }

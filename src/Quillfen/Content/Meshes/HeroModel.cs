@@ -99,12 +99,12 @@ public static class HeroModel
     {
         // Flattened tapers: narrow where pinned, widening to the hem, red outside and darker inside.
         var upper = new FigureParts()
-            .Taper(Hips, -CapeUpperLength, 0f, new(0.2f, 0.016f), new(0.14f, 0.016f), Cape, z: 0.004f)
-            .Taper(Hips, -CapeUpperLength, 0f, new(0.195f, 0.012f), new(0.135f, 0.012f), CapeInside, z: -0.006f)
+            .Taper(Hips, -CapeUpperLength, 0f, new(0.18f, 0.016f), new(0.12f, 0.016f), Cape, z: 0.004f)
+            .Taper(Hips, -CapeUpperLength, 0f, new(0.175f, 0.012f), new(0.115f, 0.012f), CapeInside, z: -0.006f)
             .Bake("Hero cape")[(int)Hips]!;
         var lower = new FigureParts()
-            .Taper(Hips, -CapeLowerLength, 0.02f, new(0.24f, 0.016f), new(0.2f, 0.016f), Cape, z: 0.004f)
-            .Taper(Hips, -CapeLowerLength, 0.02f, new(0.235f, 0.012f), new(0.195f, 0.012f), CapeInside, z: -0.006f)
+            .Taper(Hips, -CapeLowerLength, 0.02f, new(0.21f, 0.016f), new(0.18f, 0.016f), Cape, z: 0.004f)
+            .Taper(Hips, -CapeLowerLength, 0.02f, new(0.205f, 0.012f), new(0.175f, 0.012f), CapeInside, z: -0.006f)
             .Bake("Hero cape hem")[(int)Hips]!;
         return (upper, lower);
     }

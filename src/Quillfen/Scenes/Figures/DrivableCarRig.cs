@@ -29,6 +29,7 @@ public static class DrivableCarRig
         var renderer = body.Add<MeshRenderer>();
         renderer.Mesh = CarMesh.Build(colour);
         renderer.Material = paint;
+        renderer.CastsBlobShadow = true;
         var car = obj.Add<VehicleController>();
         car.MaxSpeed = maxSpeed;
         car.Acceleration = acceleration;

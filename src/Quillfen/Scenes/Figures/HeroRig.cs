@@ -59,15 +59,23 @@ public static class HeroRig
         effects.Character = hero;
         effects.Source = thump;
         var takeOff = scene.Create("Take-off dust").Add<ParticleSystem>();
-        takeOff.Settings = ParticlePresets.LandingRing();
-        takeOff.Settings.PlayOnStart = false;
+        takeOff.Settings = Dust();
         takeOff.Settings.StartSpeed = new(3f, 5f);
         takeOff.Settings.Bursts = [new(0f, 32)];
         effects.TakeOff = takeOff;
         var landing = scene.Create("Landing dust").Add<ParticleSystem>();
-        landing.Settings = ParticlePresets.LandingRing();
-        landing.Settings.PlayOnStart = false;
+        landing.Settings = Dust();
+        landing.Settings.StartSize = new(0.7f, 1.1f);
         effects.Landing = landing;
+    }
+
+    /// <summary>The landing ring in the grey of street grit, so it shows on pale paving as well as on asphalt.</summary>
+    private static ParticleSettings Dust()
+    {
+        var s = ParticlePresets.LandingRing();
+        s.PlayOnStart = false;
+        s.StartColor = new Vector4(0.48f, 0.46f, 0.43f, 0.75f);
+        return s;
     }
 
     public static OrbitCamera AddCamera(Scene scene, Transform target, HeroStats stats, float yawDegrees = 0f)

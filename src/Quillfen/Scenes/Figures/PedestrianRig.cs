@@ -12,7 +12,7 @@ using static Quillfen.Platform.Animation.Humanoid.HumanoidBone;
 namespace Quillfen.Scenes.Figures;
 
 /// <summary>
-/// A townsperson in everyday clothes (coloured top, trousers or skirt, bare head of hair) walking a path; the bones sit
+/// A townsperson in everyday clothes (a bright short-sleeved top, trousers or skirt, bare head of hair) walking a path; the bones sit
 /// straight under the object so its animator, path follower and body are side by side. The body is a kinematic
 /// capsule free to tip over once it is let go.
 /// </summary>
@@ -36,18 +36,7 @@ public static class PedestrianRig
     {
         var obj = scene.Create(name, parent);
         obj.Transform.Position = feet;
-        HumanoidRig.Build(obj, Height);
-        var meshes = Looks[index % Looks.Length];
-        for (var i = 0; i < meshes.Length; i++)
-        {
-            if (meshes[i] is not { } mesh || FigureParts.Bone(obj, (HumanoidBone)i) is not { } bone) continue;
-            var renderer = bone.Add<MeshRenderer>();
-            renderer.Mesh = mesh;
-            renderer.Material = Paint;
-        }
-        var controller = new AnimatorController(HumanoidRig.BoneNames);
-        controller.AddState("Walk", new HumanoidMotion(HumanoidAction.Walk, 0.8f + 0.05f * (index % 4), Height));
-        obj.Add<Animator>().Controller = controller;
+        Dress(obj, index);
         var walk = obj.Add<PathFollower>();
         walk.Path = path;
         walk.Speed = speed;
@@ -68,30 +57,52 @@ public static class PedestrianRig
         return obj;
     }
 
+    /// <summary>Every look's baked meshes, for checking what a passer-by costs to draw.</summary>
+    public static IEnumerable<IEnumerable<Mesh>> AllLooks => Looks.Select(l => l.OfType<Mesh>());
+
+    /// <summary>
+    /// Everyday clothes in bright colours and bare heads of hair: nothing like the dark suits and hats of the gangsters
+    /// or the hero's blue and red. A look picks the top, the trousers or skirt, the skin, the hair and its style.
+    /// </summary>
+    /// <summary>Dresses <paramref name="obj"/> as passer-by <paramref name="index"/>, walking at its own pace; returns its animator.</summary>
+    public static Animator Dress(SceneObject obj, int index)
+    {
+        HumanoidRig.Build(obj, Height);
+        var meshes = Looks[index % Looks.Length];
+        for (var i = 0; i < meshes.Length; i++)
+        {
+            if (meshes[i] is not { } mesh || FigureParts.Bone(obj, (HumanoidBone)i) is not { } bone) continue;
+            var renderer = bone.Add<MeshRenderer>();
+            renderer.Mesh = mesh;
+            renderer.Material = Paint;
+            renderer.CastsBlobShadow = (HumanoidBone)i == Spine;
+        }
+        var controller = new AnimatorController(HumanoidRig.BoneNames);
+        controller.AddState("Walk", new HumanoidMotion(HumanoidAction.Walk, 0.8f + 0.05f * (index % 4), Height));
+        var animator = obj.Add<Animator>();
+        animator.Controller = controller;
+        return animator;
+    }
+
     private static Mesh?[] BuildMeshes(int look)
     {
         var top = Tops[look % Tops.Length];
         var legs = Legs[look % Legs.Length];
         var hair = Hair[look % Hair.Length];
+        Color[] skins = [FigureAnatomy.LightSkin, FigureAnatomy.TannedSkin, FigureAnatomy.DarkSkin];
+        var skin = skins[look * 7 % skins.Length];
         var skirt = look % 3 == 1;
+        var style = skirt ? FigureAnatomy.HairStyle.Long : look % 2 == 0 ? FigureAnatomy.HairStyle.Short : FigureAnatomy.HairStyle.Slick;
         var f = new FigureParts();
-        f.Box(Hips, new(0f, 0f, 0f), new(0.3f, 0.2f, 0.19f), skirt ? top : legs);
-        if (skirt) f.Drum(Hips, new(0f, -0.12f, 0f), 0.2f, 0.3f, legs);
-        f.Box(Spine, new(0f, 0.26f, 0f), new(0.34f, 0.48f, 0.19f), top);
-        f.Drum(Head, new(0f, 0.03f, 0f), 0.05f, 0.09f, Skin)
-            .Ball(Head, new(0f, 0.15f, 0f), new(0.18f, 0.22f, 0.19f), Skin)
-            .Ball(Head, new(0f, 0.21f, 0.02f), new(0.19f, 0.13f, 0.2f), hair);
-        foreach (var (arm, forearm) in new[] { (LeftArm, LeftForearm), (RightArm, RightForearm) })
-        {
-            f.Limb(arm, new(0f, -0.15f, 0f), 0.05f, 0.3f, top);
-            f.Limb(forearm, new(0f, -0.13f, 0f), 0.042f, 0.26f, Skin);
-        }
-        foreach (var (leg, shin) in new[] { (LeftLeg, LeftShin), (RightLeg, RightShin) })
-        {
-            f.Limb(leg, new(0f, -0.21f, 0f), 0.065f, 0.45f, skirt ? Skin : legs);
-            f.Limb(shin, new(0f, -0.19f, 0f), 0.055f, 0.4f, skirt ? Skin : legs)
-                .Box(shin, new(0f, -0.4f, -0.04f), new(0.1f, 0.07f, 0.23f), new Color(0.12f, 0.1f, 0.1f));
-        }
+        f.Taper(Hips, -0.1f, 0.09f, new(0.15f, 0.105f), new(0.145f, 0.1f), skirt ? top : legs);
+        if (skirt) f.Taper(Hips, -0.36f, -0.02f, new(0.21f, 0.17f), new(0.155f, 0.11f), legs);
+        // A loose top, its hem over the belt, a collar of skin at the neck.
+        f.Taper(Spine, -0.06f, 0.46f, new(0.16f, 0.11f), new(0.195f, 0.115f), top)
+            .Taper(Spine, 0.46f, 0.53f, new(0.195f, 0.115f), new(0.13f, 0.09f), top);
+        FigureAnatomy.AddHead(f, skin, style, hair);
+        FigureAnatomy.AddArms(f, top, skin, skin, upperRadius: 0.055f);
+        FigureAnatomy.AddLegs(f, skirt ? skin : legs, thighRadius: 0.085f);
+        FigureAnatomy.AddShoes(f, look % 2 == 0 ? new Color(0.92f, 0.92f, 0.9f) : new Color(0.12f, 0.1f, 0.1f));
         return f.Bake($"Pedestrian {look}");
     }
 }

@@ -57,6 +57,7 @@ public static class RobotRig
             var renderer = bone.Add<MeshRenderer>();
             renderer.Mesh = mesh;
             renderer.Material = Paint.Value;
+            renderer.CastsBlobShadow = (HumanoidBone)i == Spine;
         }
         robot.Add<Animator>().Controller = Animations();
 
@@ -121,25 +122,45 @@ public static class RobotRig
         Blend = ParticleBlend.Alpha,
     };
 
+    public static IEnumerable<Mesh> AllMeshes => Meshes.Value.OfType<Mesh>();
+
+    /// <summary>
+    /// A heavy machine: a chest that widens to armoured shoulders over a narrow waist, ball joints at the shoulders,
+    /// elbows and knees, three-fingered claws, a head with a lit visor, warning lights and big square feet.
+    /// </summary>
     private static Mesh?[] BuildMeshes()
     {
         // Laid out for a figure of a man's height, then grown to the robot's, as the bones are placed by height.
         const float K = Height / 1.8f;
         var f = new FigureParts();
-        f.Box(Hips, K * new Vector3(0f, 0f, 0f), K * new Vector3(0.5f, 0.22f, 0.32f), Dark);
-        f.Box(Spine, K * new Vector3(0f, 0.3f, 0f), K * new Vector3(0.7f, 0.6f, 0.45f), Steel)
-            .Box(Spine, K * new Vector3(0f, 0.32f, -0.23f), K * new Vector3(0.4f, 0.3f, 0.02f), Dark)
-            .Box(Spine, K * new Vector3(0f, 0.58f, 0f), K * new Vector3(0.9f, 0.14f, 0.5f), Steel)
-            .Box(Spine, K * new Vector3(-0.3f, 0.58f, -0.26f), K * new Vector3(0.1f, 0.1f, 0.02f), Warning)
-            .Box(Spine, K * new Vector3(0.3f, 0.58f, -0.26f), K * new Vector3(0.1f, 0.1f, 0.02f), Warning);
-        f.Box(Head, K * new Vector3(0f, 0.14f, 0f), K * new Vector3(0.3f, 0.24f, 0.3f), Steel)
-            .Box(Head, K * new Vector3(0f, 0.16f, -0.155f), K * new Vector3(0.24f, 0.06f, 0.02f), Visor);
-        foreach (var arm in new[] { LeftArm, RightArm }) f.Box(arm, K * new Vector3(0f, -0.14f, 0f), K * new Vector3(0.18f, 0.34f, 0.18f), Dark);
-        foreach (var forearm in new[] { LeftForearm, RightForearm })
-            f.Box(forearm, K * new Vector3(0f, -0.15f, 0f), K * new Vector3(0.2f, 0.32f, 0.2f), Steel).Box(forearm, K * new Vector3(0f, -0.34f, 0f), K * new Vector3(0.16f, 0.1f, 0.16f), Dark);
-        foreach (var leg in new[] { LeftLeg, RightLeg }) f.Box(leg, K * new Vector3(0f, -0.2f, 0f), K * new Vector3(0.22f, 0.42f, 0.24f), Dark);
+        f.Box(Hips, K * new Vector3(0f, 0f, 0f), K * new Vector3(0.5f, 0.22f, 0.32f), Dark)
+            .Taper(Hips, K * 0.08f, K * 0.2f, K * new Vector2(0.16f, 0.12f), K * new Vector2(0.2f, 0.15f), Steel);
+        // The chest stops at the shoulder joints so the arms swing clear of it.
+        f.Taper(Spine, K * 0.02f, K * 0.52f, K * new Vector2(0.15f, 0.13f), K * new Vector2(0.2f, 0.18f), Steel)
+            .Box(Spine, K * new Vector3(0f, 0.32f, -0.18f), K * new Vector3(0.26f, 0.26f, 0.02f), Dark)
+            .Box(Spine, K * new Vector3(0f, 0.58f, 0f), K * new Vector3(0.46f, 0.14f, 0.4f), Steel)
+            .Box(Spine, K * new Vector3(-0.12f, 0.58f, -0.205f), K * new Vector3(0.08f, 0.08f, 0.02f), Warning)
+            .Box(Spine, K * new Vector3(0.12f, 0.58f, -0.205f), K * new Vector3(0.08f, 0.08f, 0.02f), Warning);
+        f.Drum(Head, K * new Vector3(0f, 0.02f, 0f), K * 0.08f, K * 0.08f, Dark)
+            .Box(Head, K * new Vector3(0f, 0.14f, 0f), K * new Vector3(0.3f, 0.24f, 0.3f), Steel)
+            .Box(Head, K * new Vector3(0f, 0.16f, -0.155f), K * new Vector3(0.24f, 0.06f, 0.02f), Visor)
+            .Box(Head, K * new Vector3(0f, 0.28f, 0.02f), K * new Vector3(0.04f, 0.08f, 0.04f), Warning);
+        foreach (var arm in new[] { LeftArm, RightArm })
+            f.Ball(arm, K * new Vector3(0f, -0.02f, 0f), K * new Vector3(0.2f, 0.2f, 0.2f), Steel)
+                .Box(arm, K * new Vector3(0f, -0.16f, 0f), K * new Vector3(0.13f, 0.3f, 0.13f), Dark);
+        foreach (var (forearm, inward) in new[] { (LeftForearm, 1f), (RightForearm, -1f) })
+        {
+            f.Bead(forearm, Vector3.Zero, K * new Vector3(0.2f, 0.2f, 0.2f), Dark)
+                .Box(forearm, K * new Vector3(0f, -0.15f, 0f), K * new Vector3(0.2f, 0.3f, 0.2f), Steel)
+                .Box(forearm, K * new Vector3(0f, -0.33f, 0f), K * new Vector3(0.16f, 0.08f, 0.16f), Dark);
+            foreach (var (x, z) in new[] { (-0.05f * inward, -0.05f), (0.05f * inward, -0.05f), (0.06f * inward, 0.05f) })
+                f.Box(forearm, K * new Vector3(x, -0.42f, z), K * new Vector3(0.04f, 0.12f, 0.04f), Dark);
+        }
+        foreach (var leg in new[] { LeftLeg, RightLeg }) f.Box(leg, K * new Vector3(0f, -0.2f, 0f), K * new Vector3(0.14f, 0.42f, 0.18f), Dark);
         foreach (var shin in new[] { LeftShin, RightShin })
-            f.Box(shin, K * new Vector3(0f, -0.2f, 0f), K * new Vector3(0.24f, 0.42f, 0.26f), Steel).Box(shin, K * new Vector3(0f, -0.4f, -0.05f), K * new Vector3(0.26f, 0.08f, 0.38f), Dark);
+            f.Ball(shin, K * new Vector3(0f, 0f, -0.02f), K * new Vector3(0.18f, 0.18f, 0.18f), Steel)
+                .Box(shin, K * new Vector3(0f, -0.2f, 0f), K * new Vector3(0.16f, 0.42f, 0.2f), Steel)
+                .Box(shin, K * new Vector3(0f, -0.4f, -0.05f), K * new Vector3(0.18f, 0.08f, 0.32f), Dark);
         return f.Bake("Robot");
     }
 }

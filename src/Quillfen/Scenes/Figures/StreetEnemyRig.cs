@@ -32,6 +32,7 @@ public static class StreetEnemyRig
             var renderer = bone.Add<MeshRenderer>();
             renderer.Mesh = mesh;
             renderer.Material = material;
+            renderer.CastsBlobShadow = (HumanoidBone)i == Spine;
         }
         var animator = obj.Add<Animator>();
         animator.Controller = Animations();
@@ -57,19 +58,24 @@ public static class StreetEnemyRig
         return c;
     }
 
+    public static IEnumerable<Mesh> AllMeshes => Meshes.Value.OfType<Mesh>();
+
+    /// <summary>
+    /// Thin limbs and a narrow trunk in one pale colour, a face without a mouth and a black bowler: a lanky shape
+    /// unlike the suited gangsters, read by its hat and its whiteness.
+    /// </summary>
     private static Mesh?[] BuildMeshes()
     {
         var f = new FigureParts();
-        f.Limb(Hips, new(0f, 0f, 0f), 0.05f, 0.26f, Stick);
-        f.Limb(Spine, new(0f, 0.26f, 0f), 0.05f, 0.52f, Stick)
-            .Limb(Spine, new(0f, 0.5f, 0f), 0.04f, 0.24f, Stick);
-        f.Ball(Head, new(0f, 0.12f, 0f), new(0.22f, 0.24f, 0.22f), Stick)
-            .Drum(Head, new(0f, 0.24f, 0f), 0.17f, 0.02f, Hat)
-            .Drum(Head, new(0f, 0.29f, 0f), 0.1f, 0.09f, Hat);
-        foreach (var bone in new[] { LeftArm, RightArm, LeftForearm, RightForearm })
-            f.Limb(bone, new(0f, -0.15f, 0f), 0.035f, 0.3f, Stick);
-        foreach (var bone in new[] { LeftLeg, RightLeg, LeftShin, RightShin })
-            f.Limb(bone, new(0f, -0.21f, 0f), 0.04f, 0.44f, Stick);
+        f.Taper(Hips, -0.08f, 0.08f, new(0.1f, 0.07f), new(0.09f, 0.065f), Stick);
+        f.Taper(Spine, -0.02f, 0.44f, new(0.09f, 0.065f), new(0.15f, 0.08f), Stick)
+            .Taper(Spine, 0.44f, 0.52f, new(0.15f, 0.08f), new(0.08f, 0.06f), Stick);
+        FigureAnatomy.AddHead(f, Stick, FigureAnatomy.HairStyle.None, Stick);
+        f.Drum(Head, new(0f, 0.255f, 0.01f), 0.16f, 0.02f, Hat)
+            .Ball(Head, new(0f, 0.28f, 0.01f), new(0.22f, 0.16f, 0.23f), Hat);
+        FigureAnatomy.AddArms(f, Stick, Stick, Stick, upperRadius: 0.04f);
+        FigureAnatomy.AddLegs(f, Stick, thighRadius: 0.055f);
+        FigureAnatomy.AddShoes(f, Hat);
         return f.Bake("Street enemy");
     }
 }

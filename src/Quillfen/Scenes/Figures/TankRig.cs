@@ -32,6 +32,7 @@ public static class TankRig
         var renderer = tank.Add<MeshRenderer>();
         renderer.Mesh = Look.Value;
         renderer.Material = Paint.Value;
+        renderer.CastsBlobShadow = true;
         var walk = tank.Add<PathFollower>();
         walk.Path = path;
         walk.Speed = speed;

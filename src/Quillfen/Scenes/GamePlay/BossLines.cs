@@ -1,46 +1,43 @@
 namespace Quillfen.Scenes.GamePlay;
 
 /// <summary>
-/// What each level's boss says when the hero reports for the job: written to fill the level's talk time at the
-/// scene's typing pace, and to tell the player where to go. Level 1 has no talk time (the glasses come first).
+/// What each level's boss says when the hero reports for the job: what to do and which way to go. Each speech is
+/// written to fill its talk (0, 20, 3, 20, 4, 20, 5, 6, 6 and 20 seconds) at the scene's typing pace, with room for
+/// a slow frame rate; level 1's talk closes at once, so its boss says nothing.
 /// </summary>
 public static class BossLines
 {
     private static readonly string[][] Lines =
     [
-        ["The museum's new exhibit has your name on it.", "Those glasses burn through anything. Clear the plaza junk for a test run."],
+        [],
         [
-            "Good eyes, now try the sky.",
-            "Press fly, then climb until you are level with the gold rings over downtown.",
-            "Fly through every ring, one after another, and follow the gold marker to the next.",
-            "The radar keeps the next ring on its rim when it is far away.",
-            "When the last ring is behind you, land and come back here to me.",
+            "Good eyes. Now show me what you can do in the sky.",
+            "Take off and fly through all eight rings in order, starting low between the towers just east of here.",
+            "The rest climb over the downtown roofs and swing north past the museum.",
+            "Follow the marker on your radar, then fly back here to me.",
         ],
-        ["Clear the north yard, follow the marker."],
+        ["Clear out the north-west gang yard."],
         [
-            "A courier car is parked by the east kerb, just past the museum.",
-            "Walk up to it and it is yours, the keys are in.",
-            "Drive the loop round the museum and hit every checkpoint on the road.",
-            "The gold marker always shows the next gate, even off the edge of your screen.",
-            "Mind the kerbs and the traffic, the clock is short.",
+            "A courier car is parked at the kerb just east of this plaza.",
+            "Get in and drive the loop round the city through all eight checkpoints.",
+            "Go south first, then west above the harbour, north past the museum, east and back down here.",
+            "The radar always marks the next checkpoint. Don't miss one.",
         ],
-        ["Torch the east gang's car and kill the two men guarding it."],
+        ["Burn their car in the east yard. Drop both guards."],
         [
-            "A man on the park path carries a briefcase of ledgers.",
-            "He walks the gravel path west of here, near the trees.",
-            "Walk right up to him and take it off him, he will not put up a fight.",
-            "Follow the gold marker to find him, then bring the briefcase here.",
-            "I will be waiting on this spot.",
+            "There is a man on the east park path carrying a briefcase full of my ledgers.",
+            "The park is east of here, about a hundred and forty metres past the next blocks.",
+            "Follow his marker on your radar and take the briefcase off him.",
+            "Then bring it straight back here to me, and don't open it.",
         ],
-        ["Burn all three cars and the three thugs in the south-west yard, the marker shows it."],
-        ["The harbour gang took our car.", "Beat them and drive it to the east lot."],
-        ["Someone set the fire yard ablaze.", "Put down every guard, follow the marker."],
+        ["Three cars and three thugs in the south-west yard. Burn the cars, drop the men."],
+        ["The harbour gang took our car. Beat them in the west container yard, then drive it to the east lot."],
+        ["Somebody set the fire yard ablaze to hide their tracks. Go east and put down all five guarding it."],
         [
-            "The middle yard holds a folder with every name in this city.",
-            "Its gangsters guard it, and the folder is locked away while any of them stands.",
-            "Clear the yard first, then pick the folder up from the floor.",
-            "Follow the gold marker there, it shows the way back as well.",
-            "Bring the folder home to me here.",
+            "The middle gang yard holds a folder with every name in this city.",
+            "It lies about two hundred metres south of here, in the heart of town.",
+            "Clear the yard first: the folder can't be picked up while any of the four are still standing.",
+            "Then grab it, follow the marker back and bring it home to me.",
         ],
     ];
 

@@ -53,6 +53,7 @@ public static class GamePlayTraffic
             var renderer = body.Add<MeshRenderer>();
             renderer.Mesh = Meshes.Value[i % Paints.Length];
             renderer.Material = city.Materials.Painted;
+            renderer.CastsBlobShadow = true;
             var wreck = body.Add<ClipPlayer>();
             wreck.PlayAutomatically = false;
             wreck.Clip = WreckClip;

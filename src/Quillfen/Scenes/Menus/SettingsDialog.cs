@@ -101,12 +101,14 @@ public static class SettingsDialog
     private static void ControlsPage(Scene scene, SceneObject page)
     {
         var panel = page.Add<KeyBindingsPanel>();
-        var rowSize = new Vector2(420f, 36f);
+        // Nine rows a column, pitched so the last stays clear of the dialog's Done button.
+        const float pitch = 37f;
+        var rowSize = new Vector2(420f, 34f);
         for (var i = 0; i < Rows.Length; i++)
         {
             var (name, end, title) = Rows[i];
             var column = i < 9 ? -225f : 225f;
-            var y = 204f + (i % 9) * 38f;
+            var y = 204f + (i % 9) * pitch;
             var row = new KeyBindingRow { name = name, axisEnd = end, title = title };
             var button = MenuKit.Button(scene, title, page, new Vector2(0.5f, 0f), new Vector2(column, y), rowSize, "", ButtonStyle.Secondary, null,
                 () => panel.Rebind(row));
@@ -114,7 +116,7 @@ public static class SettingsDialog
             row.keysText = MenuKit.Text(scene, "Keys", button.Object, new Vector2(1f, 0.5f), new Vector2(-105f, 0f), new Vector2(190f, 30f), "", 19f, MenuKit.Muted, true, TextAlignment.Right);
             panel.rows.Add(row);
         }
-        MenuKit.Button(scene, "Default keys", page, new Vector2(0.5f, 0f), new Vector2(225f, 204f + 8 * 38f), rowSize, "Default keys", ButtonStyle.Quiet, null, panel.ResetToDefaults);
+        MenuKit.Button(scene, "Default keys", page, new Vector2(0.5f, 0f), new Vector2(225f, 204f + 8 * pitch), rowSize, "Default keys", ButtonStyle.Quiet, null, panel.ResetToDefaults);
         MenuKit.Text(scene, "Hint", page, new Vector2(0.5f, 0f), new Vector2(0f, 172f), new Vector2(800f, 26f),
             "Choose an action, then press its new key. Backspace cancels. Gamepad buttons stay as they are.", 17f, MenuKit.Muted);
     }

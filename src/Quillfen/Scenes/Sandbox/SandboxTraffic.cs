@@ -32,6 +32,7 @@ public static class SandboxTraffic
             var renderer = car.Add<MeshRenderer>();
             renderer.Mesh = Meshes.Value[i % Paints.Length];
             renderer.Material = city.Materials.Painted;
+            renderer.CastsBlobShadow = true;
             car.Add<HaltingCar>().TargetTag = SandboxHero.PlayerTag;
             car.Add<MiniMapMarker>().As(MarkerKind.Car);
         }

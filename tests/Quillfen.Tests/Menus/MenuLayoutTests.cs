@@ -6,8 +6,11 @@ using Quillfen.Scenes;
 
 namespace Quillfen.Tests.Menus;
 
-/// <summary>The menus' banner ad, once it is up, covers no title, text or control of any menu screen at the window sizes players use.</summary>
-public sealed class BannerClearanceTests : IDisposable
+/// <summary>
+/// Every menu screen at the window sizes players use: the banner ad, once up, covers no title, text or control, and
+/// no two controls within reach overlap.
+/// </summary>
+public sealed class MenuLayoutTests : IDisposable
 {
     private readonly MenuHost menu = new(new AdNetworkOptions { FillRate = 1, LoadSeconds = 0, Region = ConsentRegion.NotRegulated, Seed = 5 });
 
@@ -35,6 +38,36 @@ public sealed class BannerClearanceTests : IDisposable
         Assert.True(banner.ActiveInHierarchy, "the banner is up");
         var covered = Covers(Bounds(banner.Get<AnchoredRect>()!));
         Assert.True(covered.Count == 0, $"{screen} at {width}×{height}: the banner covers {string.Join(", ", covered)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void No_two_controls_of_a_menu_screen_overlap(string screen, int width, int height)
+    {
+        menu.Window(width, height);
+        Open(screen);
+        menu.Run(0.5f);
+        var buttons = menu.Engine.System<UiSystem>().Buttons
+            // Buttons a dialog has put out of reach lie under its veil, not beside it.
+            .Where(b => b.IsOn && b.Interactable && b.Object.GetInParent<AdOverlayView>() == null && b.Object.Get<AnchoredRect>() != null)
+            .Select(b => (Button: b, Box: Bounds(b.Object.Get<AnchoredRect>()!)))
+            .ToList();
+        var clashes = new List<string>();
+        for (var i = 0; i < buttons.Count; i++)
+        for (var j = i + 1; j < buttons.Count; j++)
+        {
+            var (a, b) = (buttons[i], buttons[j]);
+            if (Within(a.Button.Transform, b.Button.Transform) || Within(b.Button.Transform, a.Button.Transform)) continue;
+            if (Overlap(a.Box, b.Box)) clashes.Add($"'{a.Button.Object.Name}' and '{b.Button.Object.Name}'");
+        }
+        Assert.True(clashes.Count == 0, $"{screen} at {width}×{height}: {string.Join(", ", clashes)}");
+    }
+
+    private static bool Within(Platform.Core.Transform inner, Platform.Core.Transform outer)
+    {
+        for (var t = inner.Parent; t != null; t = t.Parent)
+            if (t == outer) return true;
+        return false;
     }
 
     private void Open(string screen)

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Quillfen.Content.Meshes;
+using Quillfen.State;
+
+namespace Quillfen.Tests.GamePlay;
+
+/// <summary>Each boss's speech fills the talk it belongs to: typed to the end while the panel shows, with little of it left empty.</summary>
+public sealed class BossTalkTests : IDisposable
+{
+    /// <summary>The typing may leave no more of the talk than this with an empty panel.</summary>
+    private const float LeastFilled = 0.7f;
+
+    private readonly LevelDriver game = new();
+
+    public static TheoryData<int> LevelsWithATalk() => [.. Enumerable.Range(2, 9)];
+
+    [Theory]
+    [MemberData(nameof(LevelsWithATalk))]
+    public void The_speech_is_typed_to_its_end_within_the_talk_and_fills_most_of_it(int level)
+    {
+        game.Start(level);
+        var talkTime = LevelConstants.TalkingDelay[level - 1];
+        var speech = game.Objectives.Talkings[level - 1];
+        var paced = speech.message.Sum(s => s.Split(' ').Length * speech.letterPause + speech.sentencePause);
+        // Its words and pauses added up, the speech fills most of its talk and ends inside it.
+        Assert.InRange(paced, LeastFilled * talkTime, talkTime);
+
+        // Played at the driver's 30 frames a second every wait runs on to a frame, so the speech takes longer than its pace.
+        var panel = game.Play.TalkingDialogue;
+        var talkSpot = game.Spots.TalkTrigger(level).Position;
+        var boss = game.Spots.Boss(level).Position;
+        game.Stand(talkSpot + Vector3.Normalize((talkSpot - boss) with { Y = 0f }) * 6f, boss);
+        game.Run(0.3f);
+        game.Stand(talkSpot + new Vector3(0f, 0.1f, 0f), boss);
+        Assert.True(game.RunUntil(() => panel.ActiveSelf, 1f), "the talk never started");
+        var elapsed = 0f;
+        float? typed = null;
+        while (panel.ActiveSelf && elapsed < talkTime + 1f)
+        {
+            game.Run(LevelDriver.FrameTime);
+            elapsed += LevelDriver.FrameTime;
+            if (typed == null && !speech.anim.GetBool(FigureParts.TalkingParameter)) typed = elapsed;
+        }
+        Assert.False(panel.ActiveSelf, "the talk panel never closed");
+        Assert.True(typed != null, $"still typing when the panel closed after {elapsed:0.00} s");
+        Assert.True(typed >= LeastFilled * talkTime, $"typed out after {typed:0.00} s of a {talkTime} s talk");
+    }
+
+    [Fact]
+    public void Level_one_talk_closes_at_once_so_its_boss_says_nothing()
+    {
+        Assert.Equal(0f, LevelConstants.TalkingDelay[0]);
+        game.Start(1);
+        Assert.Empty(game.Objectives.Talkings[0].message);
+    }
+
+    public void Dispose() => game.Dispose();
+}
