@@ -37,9 +37,7 @@ public class SteadyStateAllocationTests
         Tweener.MoveTo(strip, Tweener.Hash("x", 1000f, "time", 100f, "easetype", "easeInOutSine"));
         host.RunFor(2f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFor(1f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocationMeter.BytesAllocatedBy(() => host.RunFor(1f));
 
         Assert.Equal(0, allocated);
         Assert.True(strip.Transform.Position.X > 0f);

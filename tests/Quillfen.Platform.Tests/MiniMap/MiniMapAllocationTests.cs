@@ -25,9 +25,7 @@ public class MiniMapAllocationTests
         f.Step(120);
         Assert.True(f.Radar.Object.Transform.Find("Radar parts")!.Find("Markers")!.ChildCount >= 30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.Step(60);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocationMeter.BytesAllocatedBy(() => f.Step(60));
 
         Assert.Equal(0, allocated);
     }

@@ -34,14 +34,15 @@ public class UiAllocationTests
         Run(frames.Length * 2);
         var hoveredOrSelected = false;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames.Length; i++)
+        var allocated = AllocationMeter.BytesAllocatedBy(() =>
         {
-            engine.Step(1f / 60f, frames[i]);
-            ui.BuildDrawList(list);
-            hoveredOrSelected |= ui.Selected != null || ui.PointerOverUi;
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < frames.Length; i++)
+            {
+                engine.Step(1f / 60f, frames[i]);
+                ui.BuildDrawList(list);
+                hoveredOrSelected |= ui.Selected != null || ui.PointerOverUi;
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(hoveredOrSelected);
