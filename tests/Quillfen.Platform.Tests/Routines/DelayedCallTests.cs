@@ -167,9 +167,7 @@ public class DelayedCallTests
         Play(600); // long enough for the scheduler's lists to reach their size
         foreach (var h in hosts) h.Events.Clear();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Play(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocationMeter.BytesAllocatedBy(() => Play(120));
 
         Assert.Equal(0, allocated);
         Assert.All(hosts, h => Assert.Equal(18, h.Events.Count));
