@@ -35,8 +35,7 @@ internal static class DesktopWindow
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
-            // Anti-aliasing follows the quality level chosen at start.
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | RenderQuality.WindowFlags() |
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow |
                                   (display.VSync ? ConfigFlags.VSyncHint : 0));
             Raylib.InitWindow(display.WindowWidth, display.WindowHeight, "Quillfen");
         }
@@ -71,6 +70,7 @@ internal static class DesktopWindow
     {
         using var gpu = new GpuCache();
         using var scene = makeDrawer(gpu);
+        using var edges = new EdgeSmoothing();
         using var fonts = new UiFonts(preparedFonts);
         var ui = new UiRenderer(gpu, fonts);
         var overlay = new FrameTimeOverlay(options.ShowFrameTime);
@@ -110,7 +110,10 @@ internal static class DesktopWindow
             overlay.Record(frameTime);
 
             Raylib.BeginDrawing();
+            var smooth = RenderQuality.SmoothsEdges;
+            if (smooth) edges.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             scene.Draw(engine);
+            if (smooth) edges.End();
             ui.Draw(engine);
             overlay.Draw(fonts.Regular);
             frames++;

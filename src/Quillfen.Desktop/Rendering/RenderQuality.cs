@@ -8,21 +8,13 @@ using Quillfen.Platform.Rendering;
 namespace Quillfen.Desktop.Rendering;
 
 /// <summary>
-/// What the graphics quality level means in this window. Draw distance, particle density, shadows and the
-/// wide glow follow the current level every frame; anti-aliasing is fixed when the window opens, so a change
-/// of level shows there only at the next start.
+/// What the graphics quality level means in this window. Draw distance, particle density, shadows, the wide glow
+/// and anti-aliasing follow the current level every frame.
 /// </summary>
 internal static class RenderQuality
 {
-    /// <summary>Extra window flags for the level chosen at start; raylib offers multisampling at 4x only.</summary>
-    public static ConfigFlags WindowFlags()
-    {
-        var profile = GraphicsQuality.Current;
-        Log.Info(profile.Antialiasing > 0
-            ? $"Graphics quality {profile.Name}: 4x multisampling (a new level's anti-aliasing applies at the next start)"
-            : $"Graphics quality {profile.Name}: no multisampling");
-        return profile.Antialiasing > 0 ? ConfigFlags.Msaa4xHint : 0;
-    }
+    /// <summary>The anti-aliasing the level asks for, smoothed in one pass over the scene rather than multisampled.</summary>
+    public static bool SmoothsEdges => Profile.Antialiasing > 0;
 
     public static QualityProfile Profile => GraphicsQuality.Current;
 

@@ -3,6 +3,7 @@ using Quillfen.Platform.Diagnostics;
 namespace Quillfen.Platform.Quality;
 
 /// <summary>What one graphics quality level turns on in the renderer.</summary>
+/// <param name="Antialiasing">Above 0, edges are smoothed in one pass over the finished 3D picture.</param>
 /// <param name="GroundTextures">Tiling surface textures (asphalt, paving, grass, water); without, each is its average colour.</param>
 /// <param name="Trilinear">Textures blend two mipmap levels; without, the nearer one only (half the texture reads).</param>
 public sealed record QualityProfile(
@@ -24,7 +25,7 @@ public static class GraphicsQuality
 
     private static readonly QualityProfile[] Profiles =
     [
-        // Without a graphics card multisampling costs as much as the city itself, so only high pays for it.
+        // Without a graphics card even one smoothing pass over the picture costs about a fifth of a frame, so only high pays for it.
         new("Low", DrawDistance: 150f, Antialiasing: 0, ParticleDensity: 0.4f, Shadows: false, Bloom: false, GroundTextures: false, Trilinear: false),
         new("Medium", DrawDistance: 220f, Antialiasing: 0, ParticleDensity: 0.7f, Shadows: true, Bloom: false, GroundTextures: true, Trilinear: false),
         new("High", DrawDistance: 360f, Antialiasing: 4, ParticleDensity: 1f, Shadows: true, Bloom: true, GroundTextures: true, Trilinear: true),

@@ -27,7 +27,7 @@ public static class GameStartup
         ProgressStore.SaveProblem = DataFolder.WhyNotWritable(dataFolder) ?? DataFolder.WhyNotWritable(DataFolder.Config(dataFolder));
         if (ProgressStore.SaveProblem != null) Log.Error($"The data folder '{dataFolder}' cannot be written ({ProgressStore.SaveProblem}); progress will not be kept");
         engine.System<ProgressAutosave>();
-        // The window picks its anti-aliasing when it opens, before any scene applies the stored level.
+        // The stored level, before the first frame is drawn.
         if (ProgressStore.GetInt(ProgressKeys.Quality, 0) is var quality and >= GraphicsQuality.Low and <= GraphicsQuality.High)
             GraphicsQuality.SetLevel(quality);
         AdNetworkSetup.Install(engine, settings, Path.Combine(dataFolder, ConsentFileName));
