@@ -66,7 +66,7 @@ public sealed record CommandLine
         Text("--input", "FILE", "play the input script in FILE over the window's own keys and mouse (headless: as the only input)", (o, v) => o with { Input = v }),
         Flag("--input-only", "with --input: ignore the window's keys and mouse, so only the script plays", o => o with { InputOnly = true }),
         Flag("--autoplay", "the game plays itself, from the main menu (or from --level N) on to the last level", o => o with { Autoplay = true }),
-        PositiveNumber("--level", "N", "start level N (1 to 10) at once, in the gameplay scene", (o, v) => o with { StartLevel = v }),
+        PositiveNumber("--level", "N", "start level N (1 to 10) at once, in the gameplay scene (with --scene MainMenu: the level the level panel opens on)", (o, v) => o with { StartLevel = v }),
         PositiveNumber("--levels", "K", "with --autoplay: play K levels, then quit (status 1 if one was lost)", (o, v) => o with { Levels = v }),
         PositiveNumber("--seed", "N", "seed of the ad network's fills (default: the AD_SEED setting), so a run with ads replays", (o, v) => o with { Seed = v }),
         Flag("--benchmark", "no frame cap, fixed 1/60 s game steps; print frame-time mean, p50, p95, p99 and draw figures on exit (with --frames)", o => o with { Benchmark = true }),

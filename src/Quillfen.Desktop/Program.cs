@@ -62,8 +62,9 @@ public static class Program
             using var signals = new StopSignals(engine);
             if (options.StartLevel is { } level)
             {
+                // The level at once; or, asked for from the main menu, the one the level panel opens on.
                 GameConstants.levelNo = level;
-                options = options with { Scene = GameScenes.GamePlay };
+                if (options.Scene != GameScenes.MainMenu) options = options with { Scene = GameScenes.GamePlay };
             }
             var autoplay = options.Autoplay ? new AutoplaySession(engine, options.StartLevel ?? 1, options.Levels) : null;
             var exitCode = options.Headless

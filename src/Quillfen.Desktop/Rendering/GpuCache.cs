@@ -54,10 +54,23 @@ internal sealed unsafe class GpuCache : IDisposable
             textures[texture] = entry with { Used = frame };
             return entry.Gpu;
         }
+        if (entry.Gpu.Id != 0 && entry.Gpu.Width == texture.Width && entry.Gpu.Height == texture.Height)
+        {
+            // A picture redrawn each frame (the radar) is written into its texture, not made anew.
+            Refill(entry.Gpu, texture);
+            textures[texture] = (texture.Version, entry.Gpu, frame);
+            return entry.Gpu;
+        }
         if (entry.Gpu.Id != 0) Raylib.UnloadTexture(entry.Gpu);
         var gpu = Upload(texture);
         textures[texture] = (texture.Version, gpu, frame);
         return gpu;
+    }
+
+    private static void Refill(Texture2D gpu, GameTexture source)
+    {
+        fixed (byte* pixels = source.Pixels) Raylib.UpdateTexture(gpu, pixels);
+        if (gpu.Mipmaps > 1) Raylib.GenTextureMipmaps(ref gpu);
     }
 
     /// <summary>

@@ -109,6 +109,9 @@ public sealed partial class LocalAdNetwork
         StartLoad(AdKind.ConsentDialog, "");
     }
 
+    /// <summary>A consent dialog has loaded and waits to be shown.</summary>
+    public bool ConsentDialogReady => consentDialogLoaded;
+
     public void ShowConsentDialog()
     {
         var refusal = Refusal() ?? (consentDialogLoaded ? BusyRefusal() : "the consent dialog is not loaded");

@@ -120,7 +120,6 @@ public abstract partial class ThirdPersonCharacter
         var v = body.Velocity;
         var intent = IsRagdolled ? Vector3.Zero : MoveIntent;
         var wanted = intent * (IsSprinting ? SprintSpeed : WalkSpeed);
-        if (isFlying) wanted = AlongWalls(wanted, dt);
         var horizontal = MoveTowards(new Vector2(v.X, v.Z), new Vector2(wanted.X, wanted.Z), Acceleration * dt);
         var vy = v.Y;
         // Flight may leave the body's gravity off; once landed the motor falls on its own.
@@ -128,34 +127,6 @@ public abstract partial class ThirdPersonCharacter
         var next = new Vector3(horizontal.X, vy, horizontal.Y);
         if (next != v) body.Velocity = next;
         if (intent.LengthSquared() > 0.01f) TurnTowards(intent, dt);
-    }
-
-    /// <summary>
-    /// In flight, the part of the wanted motion that drives into a wall just ahead is dropped, so the character slides
-    /// along it and climbs or sinks freely instead of being held to it by the press.
-    /// </summary>
-    private Vector3 AlongWalls(Vector3 wanted, float dt)
-    {
-        var speed = wanted.Length();
-        if (speed < 1e-4f) return wanted;
-        var direction = wanted / speed;
-        var height = Capsule?.Height ?? StandingHeight;
-        var r = CapsuleRadius * 0.95f;
-        for (var i = 0; i < 2; i++)
-        {
-            var origin = Transform.Position + Vector3.UnitY * (height / 2f);
-            if (!World.SphereCast(origin, r, direction, Skin + speed * dt + 0.1f, out var hit, GroundLayers, includeTriggers: false)) break;
-            var normal = hit.Normal with { Y = 0f };
-            if (normal.LengthSquared() < 1e-6f) break;
-            normal = Vector3.Normalize(normal);
-            var into = Vector3.Dot(wanted, normal);
-            if (into >= 0f) break;
-            wanted -= normal * into;
-            speed = wanted.Length();
-            if (speed < 1e-4f) return Vector3.Zero;
-            direction = wanted / speed;
-        }
-        return wanted;
     }
 
     private void TurnTowards(Vector3 direction, float dt)

@@ -52,6 +52,13 @@ public abstract class Component
 
     public Routine? StartRoutine(IEnumerable<Wait> body) => StartRoutine(body.GetEnumerator());
 
+    /// <summary>
+    /// Calls <paramref name="call"/> after <paramref name="seconds"/> of scaled game time, exactly as a routine of one
+    /// such wait would (held at time scale 0, ended when the object goes off), without allocating: pass a delegate
+    /// kept in a field, since a method group converted at each call allocates one every time.
+    /// </summary>
+    public void CallAfter(float seconds, Action call) => RequireEngine().Routines.CallAfter(this, seconds, call);
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null) Engine?.Routines.Stop(routine);

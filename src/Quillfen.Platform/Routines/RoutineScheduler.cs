@@ -8,22 +8,40 @@ namespace Quillfen.Platform.Routines;
 internal sealed class RoutineScheduler(GameClock clock)
 {
     private readonly List<Routine?> routines = [];
+    private readonly Stack<Routine> idleCalls = new();
     private int ended;
 
     public int Count => routines.Count - ended;
 
     public Routine? Start(Component owner, IEnumerator<Wait> body)
     {
-        if (owner.IsDestroyed || !owner.Object.ActiveInHierarchy)
-        {
-            Log.Warning($"Routine not started: '{owner.Object.Name}' is switched off or destroyed");
-            return null;
-        }
-        var routine = new Routine(owner, body);
+        if (!CanStart(owner)) return null;
+        var routine = new Routine(owner, body, null);
         owner.RoutineCount++;
         routines.Add(routine);
         Step(routine);
         return routine;
+    }
+
+    /// <summary>
+    /// A routine that waits <paramref name="seconds"/> of scaled time and makes one call, taken from a pool so that
+    /// starting it allocates nothing; nothing outside holds it, so it goes back to the pool once it leaves the list.
+    /// </summary>
+    public void CallAfter(Component owner, float seconds, Action call)
+    {
+        if (!CanStart(owner)) return;
+        var routine = idleCalls.Count > 0 ? idleCalls.Pop() : new Routine(owner, null, call);
+        routine.Reuse(owner, call);
+        owner.RoutineCount++;
+        routines.Add(routine);
+        Schedule(routine, Wait.ForSeconds(seconds));
+    }
+
+    private static bool CanStart(Component owner)
+    {
+        if (!owner.IsDestroyed && owner.Object.ActiveInHierarchy) return true;
+        Log.Warning($"Routine not started: '{owner.Object.Name}' is switched off or destroyed");
+        return false;
     }
 
     public void StopAllOf(Component owner)
@@ -50,7 +68,7 @@ internal sealed class RoutineScheduler(GameClock clock)
         {
             var r = routines[i];
             if (r == null) continue;
-            if (!r.IsRunning) { routines[i] = null; ended++; continue; }
+            if (!r.IsRunning) { Remove(r, i); continue; }
             if (IsDue(r)) Step(r);
         }
         Compact();
@@ -70,10 +88,26 @@ internal sealed class RoutineScheduler(GameClock clock)
 
     private void Step(Routine r)
     {
+        if (r.Call is { } call)
+        {
+            // Ended first: the call may switch its own object off or start the next call.
+            var owner = r.Owner;
+            r.End();
+            try
+            {
+                call();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Delayed call of '{owner.Object.Name}' ({owner.GetType().Name}) failed: {e}");
+            }
+            return;
+        }
+        var body = r.Body!;
         bool more;
         try
         {
-            more = r.Body.MoveNext();
+            more = body.MoveNext();
         }
         catch (Exception e)
         {
@@ -86,9 +120,14 @@ internal sealed class RoutineScheduler(GameClock clock)
             r.End();
             return;
         }
-        r.Current = r.Body.Current;
+        Schedule(r, body.Current);
+    }
+
+    private void Schedule(Routine r, Wait wait)
+    {
+        r.Current = wait;
         r.EarliestFrame = clock.FrameCount + 1;
-        switch (r.Current.WaitKind)
+        switch (wait.WaitKind)
         {
             case Wait.Kind.ScaledSeconds:
                 r.ResumeAt = clock.Time + CheckedSeconds(r);
@@ -110,8 +149,16 @@ internal sealed class RoutineScheduler(GameClock clock)
     private void Stop(Routine r, int index)
     {
         r.End();
+        Remove(r, index);
+    }
+
+    private void Remove(Routine r, int index)
+    {
         routines[index] = null;
         ended++;
+        if (r.Call == null) return;
+        r.Release();
+        idleCalls.Push(r);
     }
 
     private void Compact()

@@ -8,7 +8,6 @@ using Quillfen.Platform.MiniMap;
 using Quillfen.Platform.Navigation;
 using Quillfen.Platform.Physics;
 using Quillfen.Platform.Rendering;
-using Quillfen.Platform.Routines;
 using Quillfen.Platform.UI;
 using Quillfen.State;
 
@@ -41,6 +40,18 @@ public sealed class NavMeshEnemyScript : Component
     public int ShootDealy;
     public bool addforce;
 
+    // the delays' ends, kept so that starting a delay allocates nothing
+    private readonly Action dieAfterPush;
+    private readonly Action endHitAnimation;
+    private readonly Action endShot;
+
+    public NavMeshEnemyScript()
+    {
+        dieAfterPush = DieAfterPush;
+        endHitAnimation = EndHitAnimation;
+        endShot = EndShot;
+    }
+
     protected override void OnCreated()
     {
         agent = Object.Get<NavAgent>()!;
@@ -60,7 +71,7 @@ public sealed class NavMeshEnemyScript : Component
         if (addforce)
         {
             rigidbody.AddForce(-Transform.Forward * DeathPush, ForceMode.Force);
-            StartRoutine(HitDelay());
+            HitDelay();
         }
 
         if (!GameConstants.isGameOver)
@@ -95,7 +106,7 @@ public sealed class NavMeshEnemyScript : Component
         soundManager_Script.PlayAudioClipAt("punchSound", Transform.Position);
         Copy(explosion, hit.Position, Quaternion.Identity)?.Destroy(1f);
         myAnimator.SetBool("hit", true);
-        StartRoutine(HitAnimationDelay());
+        HitAnimationDelay();
         health_Image.FillAmount -= HitDamage;
         if (health_Image.FillAmount == 0f)
         {
@@ -113,35 +124,33 @@ public sealed class NavMeshEnemyScript : Component
         if (ShootDealy != 0)
         {
             Log.Info("2");
-            StartRoutine(ShootDelay(4f));
+            ShootDelay(4f);
         }
         else
         {
             Log.Info("1");
-            StartRoutine(ShootDelay(2f));
+            ShootDelay(2f);
             ShootDealy++;
         }
         readyToShoot = true;
     }
 
-    private IEnumerator<Wait> HitDelay()
+    // Each delay is its own call, so overlapping ones end one by one, as separate routines would.
+    private void HitDelay() => CallAfter(0.5f, dieAfterPush);
+
+    private void HitAnimationDelay() => CallAfter(0.5f, endHitAnimation);
+
+    private void ShootDelay(float delaytime) => CallAfter(delaytime, endShot);
+
+    private void DieAfterPush()
     {
-        yield return Wait.ForSeconds(0.5f);
         myAnimator.SetBool("die", true);
         addforce = false;
         Copy(explosion, hit.Position, Quaternion.Identity)?.Destroy(0.5f);
         Object.Destroy(1f);
     }
 
-    private IEnumerator<Wait> HitAnimationDelay()
-    {
-        yield return Wait.ForSeconds(0.5f);
-        myAnimator.SetBool("hit", false);
-    }
+    private void EndHitAnimation() => myAnimator.SetBool("hit", false);
 
-    private IEnumerator<Wait> ShootDelay(float delaytime)
-    {
-        yield return Wait.ForSeconds(delaytime);
-        readyToShoot = false;
-    }
+    private void EndShot() => readyToShoot = false;
 }

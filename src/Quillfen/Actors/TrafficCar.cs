@@ -31,6 +31,11 @@ public sealed class TrafficCar : Component, ITriggerListener, IContactListener
     public SceneObject explosion = null!;
     public MiniMapMarker? miniMapItem;
 
+    // kept so that each halt's restart allocates nothing
+    private readonly Action driveOn;
+
+    public TrafficCar() => driveOn = DriveOn;
+
     /// <summary>The breakable body: the car's first child.</summary>
     private SceneObject Body => Transform.GetChild(0).Object;
 
@@ -53,7 +58,7 @@ public sealed class TrafficCar : Component, ITriggerListener, IContactListener
     public void OnTriggerExit(Collider other)
     {
         if (isDestory || !other.Object.CompareTag(PlayerTag)) return;
-        StartRoutine(StartAgain());
+        StartAgain();
     }
 
     public void OnContactEnter(Contact contact)
@@ -62,7 +67,7 @@ public sealed class TrafficCar : Component, ITriggerListener, IContactListener
         sMove.Pause(0f);
         isStop = true;
         StopTireRotation();
-        StartRoutine(StartAgain());
+        StartAgain();
     }
 
     /// <summary>Wrecks the car: it stops for good, its body breaks loose in a blast and the car goes 5 seconds later.</summary>
@@ -99,10 +104,11 @@ public sealed class TrafficCar : Component, ITriggerListener, IContactListener
         for (var i = 0; i < 4; i++) tireRotation[i].Enabled = true;
     }
 
-    private IEnumerator<Wait> StartAgain()
+    private void StartAgain() => CallAfter(RestartDelay, driveOn);
+
+    private void DriveOn()
     {
-        yield return Wait.ForSeconds(RestartDelay);
-        if (isDestory) yield break;
+        if (isDestory) return;
         sMove.Resume();
         StartTireRotation();
         isStop = false;

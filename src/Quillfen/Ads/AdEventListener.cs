@@ -25,9 +25,6 @@ public sealed class AdEventListener : Component
     /// <summary>Shown while the scene is on its way out (the loading screen).</summary>
     public SceneObject? leaving;
 
-    /// <summary>A loaded privacy question waits for a scene that may ask it.</summary>
-    private static bool consentWaiting;
-
     private AdEvents? subscribed;
     // The network pays before it closes the video.
     private bool paid;
@@ -54,11 +51,10 @@ public sealed class AdEventListener : Component
         events.RewardedVideoShown += OnRewardedVideoShownEvent;
     }
 
-    /// <summary>The waiting privacy question, once this scene may ask it.</summary>
+    /// <summary>A privacy question that loaded where it could not be asked is asked once this scene may.</summary>
     protected override void OnFrame()
     {
-        if (!consentWaiting || !MayAskNow) return;
-        consentWaiting = false;
+        if (!MayAskNow || AdNetworkSetup.NetworkOf(Engine!) is not { ConsentDialogReady: true, Overlay: null }) return;
         AdBridge.ShowGDPR_Dialog();
     }
 
@@ -98,8 +94,8 @@ public sealed class AdEventListener : Component
 
     public void OnConsentDialogLoadedEvent()
     {
+        // Otherwise it stays loaded in the network until a scene that may ask it comes.
         if (MayAskNow) AdBridge.ShowGDPR_Dialog();
-        else consentWaiting = true;
     }
 
     public void OnConsentDialogFailedEvent(string error) => Log.Info("OnConsentDialogFailedEvent: " + error);

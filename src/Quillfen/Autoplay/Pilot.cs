@@ -202,7 +202,7 @@ internal sealed class Pilot(IPlayView view)
             {
                 detourSide = -detourSide;
                 carDetour = 45f * detourSide;
-                carDetourUntil = time + 1.5f + 4f;
+                carDetourUntil = time + 1.5f + 1.5f;
             }
             reverseUntil = MathF.Max(reverseUntil, time + 1.5f);
         }

@@ -24,7 +24,7 @@ public sealed partial class PlayerRobotScript
         myAnimator.SetBool("attack", true);
         AttackAudioSource.Play();
         isAttacking = true;
-        StartRoutine(NotAttackiDelay());
+        NotAttackiDelay();
     }
 
     public void AttackButton_Up() => myAnimator.SetBool("attack", false);
@@ -59,11 +59,9 @@ public sealed partial class PlayerRobotScript
         StartRoutine(DeathDaely());
     }
 
-    private IEnumerator<Wait> NotAttackiDelay()
-    {
-        yield return Wait.ForSeconds(AttackTime);
-        isAttacking = false;
-    }
+    private void NotAttackiDelay() => CallAfter(AttackTime, endAttack);
+
+    private void EndAttack() => isAttacking = false;
 
     private IEnumerator<Wait> DeathDaely()
     {

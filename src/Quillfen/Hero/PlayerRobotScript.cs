@@ -8,7 +8,6 @@ using Quillfen.Platform.Effects.Particles;
 using Quillfen.Platform.Input;
 using Quillfen.Platform.Mathematics;
 using Quillfen.Platform.Physics;
-using Quillfen.Platform.Routines;
 using Quillfen.Platform.UI;
 
 namespace Quillfen.Hero;
@@ -64,6 +63,20 @@ public sealed partial class PlayerRobotScript : Component, IContactListener
     private float currentHealth = 1f;
 #pragma warning restore CS0169, CS0414
 
+    // the delays' ends, kept so that steps, jumps and attacks allocate nothing
+    private readonly Action endFootStep;
+    private readonly Action land;
+    private readonly Action endJump;
+    private readonly Action endAttack;
+
+    public PlayerRobotScript()
+    {
+        endFootStep = EndFootStep;
+        land = Land;
+        endJump = EndJump;
+        endAttack = EndAttack;
+    }
+
     private InputMap Axes => Engine!.System<InputMap>();
 
     protected override void OnStarted()
@@ -105,7 +118,7 @@ public sealed partial class PlayerRobotScript : Component, IContactListener
         isJumping = true;
         Object.Get<RigidBody>()!.AddForce(myTransform.Up * JumpForce, ForceMode.Force);
         jumpAudioSoure.Play();
-        StartRoutine(NotJumpingDelay());
+        NotJumpingDelay();
     }
 
     public void JumpButton_Up() => myAnimator.SetBool("jump", false);
@@ -147,7 +160,7 @@ public sealed partial class PlayerRobotScript : Component, IContactListener
         if (!playFootStep) return;
         playFootStep = false;
         player_AudioComponent.Play();
-        StartRoutine(FootStepAudioDelay());
+        FootStepAudioDelay();
     }
 
     private bool JoystickPushed() =>
@@ -163,16 +176,18 @@ public sealed partial class PlayerRobotScript : Component, IContactListener
 
     private static float HeadingOf(float yaw) => (360f - yaw) % 360f;
 
-    private IEnumerator<Wait> FootStepAudioDelay()
+    private void FootStepAudioDelay() => CallAfter(FootStepLength, endFootStep);
+
+    private void EndFootStep()
     {
-        yield return Wait.ForSeconds(FootStepLength);
         player_AudioComponent.Stop();
         playFootStep = true;
     }
 
-    private IEnumerator<Wait> NotJumpingDelay()
+    private void NotJumpingDelay() => CallAfter(TakeOffTime, land);
+
+    private void Land()
     {
-        yield return Wait.ForSeconds(TakeOffTime);
         ringParticle.SetActive(true);
         ringParticle.Get<ParticleSystem>()!.Play();
         hitAudioSource.Play();
@@ -180,7 +195,8 @@ public sealed partial class PlayerRobotScript : Component, IContactListener
         if (physics.SphereCast(myTransform.Position, ImpactRadius, myTransform.Forward, ImpactReach, out hit)
             && hit.Object.CompareTag(TrafficCarTag))
             hit.Object.Get<TrafficCar>()!.DestroyCar();
-        yield return Wait.ForSeconds(LandingTime);
-        isJumping = false;
+        CallAfter(LandingTime, endJump);
     }
+
+    private void EndJump() => isJumping = false;
 }

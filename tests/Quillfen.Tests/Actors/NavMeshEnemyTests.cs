@@ -228,4 +228,18 @@ public sealed class NavMeshEnemyHitTests : IDisposable
         stage.RunFor(0.6f);
         Assert.False(rig.IsHit);
     }
+
+    [Fact]
+    public void Each_hit_ends_its_own_flash_so_a_second_hit_does_not_stretch_the_first()
+    {
+        var rig = StartedRig();
+        rig.Enemy.Hit();
+        stage.RunFor(0.3f);
+        rig.Enemy.Hit();
+
+        stage.RunFor(0.25f);
+        Assert.False(rig.IsHit); // the first hit's half second is over
+        stage.RunFor(0.3f);
+        Assert.False(rig.IsHit);
+    }
 }

@@ -6,9 +6,8 @@ namespace Quillfen.Tests.Autoplay;
 /// <summary>The autoplay wins levels from their own spawn, by input alone.</summary>
 public sealed class AutoplayLevelTests(ITestOutputHelper output)
 {
-    // Level 4 is not won yet: the car loses too much of its 180 seconds on kerbs between the road checkpoints.
     [Theory]
-    [InlineData(1), InlineData(2), InlineData(3), InlineData(5)]
+    [InlineData(1), InlineData(2), InlineData(3), InlineData(4), InlineData(5)]
     [InlineData(6), InlineData(7), InlineData(8), InlineData(9), InlineData(10)]
     public void Wins_the_level_within_its_time(int level)
     {
