@@ -37,7 +37,8 @@ public class GamePlayBenchmarks
         engine.Step(1f / 60f);
         var roots = engine.ActiveScene.Roots;
         roots.First(o => o.Get<GamePlayScript>() != null).Get<GamePlayScript>()!.OkObjectiveButton_OnClick();
-        timer = roots.First(o => o.Get<Countdown>() != null).Get<Countdown>()!;
+        // the clock sits on the play screen, under its canvas
+        timer = roots.Select(r => r.GetInChildren<Countdown>(includeInactive: true)).First(c => c != null)!;
         hero = roots.First(o => o.Name == GamePlayHero.Name).Get<ThirdPersonCharacter>()!;
         KeepInPlay();
         // Past the first seconds' one-off work: starts, first routes, the enemies closing in.

@@ -78,6 +78,8 @@ internal static class DesktopWindow
         using var audio = new RaylibAudioOutput();
         audio.Start(engine.System<AudioMixer>());
         engine.System<UiSystem>().TextMeasurer = fonts;
+        // A script's clicks land on the buttons they were recorded on, whatever the window's shape.
+        PointPlacement placeScriptPointer = engine.System<UiSystem>().PlacePoint;
         engine.LoadScene(options.Scene);
         var frames = 0;
         var screenshotSaved = true;
@@ -97,7 +99,7 @@ internal static class DesktopWindow
                     frame.Clear(); // keeps the window's focus and size
                     frame.MousePosition = default;
                 }
-                script.MergeInto(frames, frame);
+                script.MergeInto(frames, frame, placeScriptPointer);
             }
             if (WentDown(engine, frame, Key.F3)) overlay.Visible = !overlay.Visible;
             if (WentDown(engine, frame, Key.F11)) DisplaySettings.Current.SetFullscreen(!DisplaySettings.Current.Fullscreen);

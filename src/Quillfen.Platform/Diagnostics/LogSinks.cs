@@ -32,12 +32,20 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 }
 
-/// <summary>Collects lines while it lives; for tests.</summary>
+/// <summary>
+/// Collects lines while it lives; for tests. Only lines written from the flow that made it (and the tasks and threads
+/// started from there) are kept, so tests running side by side never see each other's lines.
+/// </summary>
 public sealed class LogCapture : ILogSink, IDisposable
 {
     private readonly List<string> lines = [];
+    private readonly AsyncLocal<bool> ours = new();
 
-    public LogCapture() => Log.Add(this);
+    public LogCapture()
+    {
+        ours.Value = true;
+        Log.Add(this);
+    }
 
     public IReadOnlyList<string> Lines
     {
@@ -48,6 +56,7 @@ public sealed class LogCapture : ILogSink, IDisposable
 
     public void Write(LogLevel level, string line)
     {
+        if (!ours.Value) return;
         lock (lines) lines.Add(line);
     }
 

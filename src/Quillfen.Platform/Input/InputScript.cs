@@ -3,6 +3,9 @@ using System.Numerics;
 
 namespace Quillfen.Platform.Input;
 
+/// <summary>Where a point on a window of <paramref name="from"/> pixels goes on one of <paramref name="to"/> pixels.</summary>
+public delegate Vector2 PointPlacement(Vector2 point, Vector2 from, Vector2 to);
+
 /// <summary>A line of an input script that could not be used, and why.</summary>
 public sealed record InputScriptProblem(int Line, string Text, string Reason)
 {
@@ -15,7 +18,8 @@ public sealed record InputScriptProblem(int Line, string Text, string Reason)
 /// <c>down KEY</c>, <c>up KEY</c>, <c>press KEY</c> (one frame), <c>hold KEY FRAMES</c>,
 /// <c>mouse X Y</c>, <c>click X Y</c> (left button for one frame at that spot).
 /// KEY is a key name (W, Enter, Escape, F1...) or MouseLeft, MouseRight, MouseMiddle.
-/// X and Y are in 1280x720 canvas units, scaled to the window. '#' starts a comment.
+/// X and Y are pixels of a 1280x720 window, placed on the real window by the caller (the UI keeps a point over
+/// a button on that button) or else scaled to it. '#' starts a comment.
 /// Frame 0 is the first frame the engine steps.
 /// </summary>
 public sealed class InputScript
@@ -57,18 +61,19 @@ public sealed class InputScript
     }
 
     /// <summary>A fresh frame holding only what the script holds at <paramref name="frame"/>, in a window of the given size.</summary>
-    public InputFrame FrameAt(int frame, int windowWidth = 1280, int windowHeight = 720)
+    public InputFrame FrameAt(int frame, int windowWidth = 1280, int windowHeight = 720, PointPlacement? place = null)
     {
         var result = new InputFrame { WindowWidth = windowWidth, WindowHeight = windowHeight };
-        MergeInto(frame, result);
+        MergeInto(frame, result, place);
         return result;
     }
 
     /// <summary>
     /// Adds the script's state at <paramref name="frame"/> over live input: scripted keys and buttons held down
     /// are down whatever the live input says, and once the script has placed the mouse it owns the pointer.
+    /// <paramref name="place"/> puts the script's pointer on the target's window; without it, it is scaled on each axis.
     /// </summary>
-    public void MergeInto(int frame, InputFrame target)
+    public void MergeInto(int frame, InputFrame target, PointPlacement? place = null)
     {
         var keys = new bool[(int)Key.Count];
         var buttons = new bool[(int)MouseButton.Count];
@@ -85,8 +90,9 @@ public sealed class InputScript
         }
         for (var k = 0; k < keys.Length; k++) target.Keys[k] |= keys[k];
         for (var b = 0; b < buttons.Length; b++) target.MouseButtons[b] |= buttons[b];
-        if (mouse is { } p)
-            target.MousePosition = new Vector2(p.X * target.WindowWidth / CanvasSize.X, p.Y * target.WindowHeight / CanvasSize.Y);
+        if (mouse is not { } p) return;
+        var window = new Vector2(target.WindowWidth, target.WindowHeight);
+        target.MousePosition = place?.Invoke(p, CanvasSize, window) ?? p * window / CanvasSize;
     }
 
     private static string? ParseLine(string[] words, List<Event> events)

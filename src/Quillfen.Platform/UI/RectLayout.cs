@@ -31,7 +31,7 @@ public readonly record struct RectLayout(UiRectangle Local, Matrix3x2 ToScreen)
     /// <summary>The rectangle placed in its parent's space, worked out by the caller (the UI walks its tree top-down with it).</summary>
     internal static RectLayout Of(AnchoredRect rect, in RectLayout parent)
     {
-        var inputs = new LayoutInputs(parent.Local, parent.ToScreen, rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.LocalPosition, rect.Size, rect.Rotation);
+        var inputs = InputsOf(rect, in parent);
         ref var cache = ref rect.LayoutCache;
         // Public fields can change at any moment, so the cache holds exactly what the layout was worked out from.
         if (cache.Known && LayoutInputs.Same(in cache.Inputs, in inputs)) return cache.Layout;
@@ -54,6 +54,16 @@ public readonly record struct RectLayout(UiRectangle Local, Matrix3x2 ToScreen)
         return cache.Invertible && layout.Local.Contains(Vector2.Transform(screenPoint, cache.ToLocal));
     }
 
+    /// <summary>Where the rectangle would be on a window of <paramref name="screen"/> pixels; worked out afresh, the caches left alone.</summary>
+    internal static RectLayout At(AnchoredRect rect, Vector2 screen)
+    {
+        var inputs = InputsOf(rect, SpaceAbove(rect.Object, screen));
+        return Compute(in inputs);
+    }
+
+    private static LayoutInputs InputsOf(AnchoredRect rect, in RectLayout parent) =>
+        new(parent.Local, parent.ToScreen, rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.LocalPosition, rect.Size, rect.Rotation);
+
     private static RectLayout Compute(in LayoutInputs i)
     {
         var parentLocal = i.ParentLocal;
@@ -68,7 +78,10 @@ public readonly record struct RectLayout(UiRectangle Local, Matrix3x2 ToScreen)
     }
 
     /// <summary>The space an object's rectangle is placed in: the nearest canvas or rectangle above it, else the screen.</summary>
-    internal static RectLayout SpaceAbove(SceneObject obj)
+    internal static RectLayout SpaceAbove(SceneObject obj) => SpaceAbove(obj, null);
+
+    /// <param name="otherScreen">A window size other than this frame's: the layouts above are then worked out afresh.</param>
+    private static RectLayout SpaceAbove(SceneObject obj, Vector2? otherScreen)
     {
         for (var p = obj.Parent; p != null; p = p.Parent)
         {
@@ -79,19 +92,20 @@ public readonly record struct RectLayout(UiRectangle Local, Matrix3x2 ToScreen)
             {
                 var component = components[c];
                 if (component.IsDestroyed) continue;
-                if (component is Canvas canvas) return CanvasSpace(canvas, obj);
+                if (component is Canvas canvas) return CanvasSpace(canvas, otherScreen ?? ScreenOf(obj));
                 if (parent == null && component is AnchoredRect rect) parent = rect;
             }
-            if (parent != null) return parent.Layout;
+            if (parent != null) return otherScreen is { } other ? At(parent, other) : parent.Layout;
         }
-        var screen = ScreenOf(obj);
+        var screen = otherScreen ?? ScreenOf(obj);
         return new RectLayout(new UiRectangle(0f, 0f, screen.X, screen.Y), Matrix3x2.Identity);
     }
 
     /// <summary>A canvas's own units over the window of the scene <paramref name="obj"/> is in.</summary>
-    internal static RectLayout CanvasSpace(Canvas canvas, SceneObject obj)
+    internal static RectLayout CanvasSpace(Canvas canvas, SceneObject obj) => CanvasSpace(canvas, ScreenOf(obj));
+
+    private static RectLayout CanvasSpace(Canvas canvas, Vector2 screen)
     {
-        var screen = ScreenOf(obj);
         var size = canvas.SizeFor(screen);
         return new RectLayout(new UiRectangle(0f, 0f, size.X, size.Y), Matrix3x2.CreateScale(canvas.ScaleFor(screen)));
     }

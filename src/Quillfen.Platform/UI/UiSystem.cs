@@ -102,6 +102,26 @@ public sealed class UiSystem : EngineSystem
         return null;
     }
 
+    /// <summary>
+    /// Where a point on a window of <paramref name="from"/> pixels lands on one of <paramref name="to"/> pixels, as the UI
+    /// lays itself out: on a graphic that takes the pointer there, it keeps its place on that graphic, so a click
+    /// recorded at one window size hits the same button at another; elsewhere it keeps its place as a share of the window.
+    /// </summary>
+    public Vector2 PlacePoint(Vector2 point, Vector2 from, Vector2 to)
+    {
+        Collect();
+        for (var i = graphics.Count - 1; i >= 0; i--)
+        {
+            var g = graphics[i];
+            if (!g.RaycastTarget) continue;
+            var there = RectLayout.At(g.Rect, from);
+            if (!Matrix3x2.Invert(there.ToScreen, out var toLocal)) continue;
+            var local = Vector2.Transform(point, toLocal);
+            if (there.Local.Contains(local)) return Vector2.Transform(local, RectLayout.At(g.Rect, to).ToScreen);
+        }
+        return point * to / from;
+    }
+
     /// <summary>What to draw this frame, in order.</summary>
     public UiDrawList BuildDrawList(UiDrawList? reuse = null)
     {

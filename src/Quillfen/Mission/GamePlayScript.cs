@@ -62,6 +62,9 @@ public sealed partial class GamePlayScript : Component, IMoreHealthReceiver
     public SceneObject flyingControls = null!;
     public SceneObject lazerButton = null!;
     public SceneObject FlyingButton = null!;
+
+    /// <summary>Holds the aim, flight and laser buttons, so the talk hides them whatever each one shows.</summary>
+    public SceneObject playControls = null!;
     public SceneObject player = null!;
     public SceneObject MiniMap = null!;
     public SceneObject SuperHero = null!;
@@ -75,6 +78,7 @@ public sealed partial class GamePlayScript : Component, IMoreHealthReceiver
     public bool flyUp;
     public bool flyDown;
     private bool NoPressed;
+    private bool heroReadInputBeforeTalk = true;
 
     /// <summary>The hero's character controller, on the controllable hero or below it.</summary>
     private ThirdPersonController Hero => player.GetInChildren<ThirdPersonController>(includeInactive: true)!;
@@ -165,12 +169,18 @@ public sealed partial class GamePlayScript : Component, IMoreHealthReceiver
         aimRelease.SetActive(false);
     }
 
-    /// <summary>Hides the play UI while the boss talks; it comes back after <paramref name="enableTime"/> seconds.</summary>
+    /// <summary>
+    /// Hides the play UI and its controls while the boss talks, and the hero stands and listens;
+    /// both come back after <paramref name="enableTime"/> seconds.
+    /// </summary>
     public void DisableAllUI_ForTalking(float enableTime)
     {
         vUI.SetActive(false);
         GamePlayUI.SetActive(false);
         InventoryUI.SetActive(false);
+        playControls.SetActive(false);
+        heroReadInputBeforeTalk = Hero.ReadsInput;
+        Hero.ReadsInput = false;
         TalkingDialogue.SetActive(true);
         StartRoutine(EnableDelay(enableTime));
     }
@@ -257,6 +267,8 @@ public sealed partial class GamePlayScript : Component, IMoreHealthReceiver
         vUI.SetActive(true);
         GamePlayUI.SetActive(true);
         InventoryUI.SetActive(true);
+        playControls.SetActive(true);
+        Hero.ReadsInput = heroReadInputBeforeTalk;
         TalkingDialogue.SetActive(false);
     }
 

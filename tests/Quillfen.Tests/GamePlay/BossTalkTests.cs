@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillfen.Content.Meshes;
+using Quillfen.Scenes.GamePlay;
 using Quillfen.State;
 
 namespace Quillfen.Tests.GamePlay;
@@ -53,6 +54,32 @@ public sealed class BossTalkTests : IDisposable
         game.Start(1);
         Assert.Empty(game.Objectives.Talkings[0].message);
     }
+
+    [Fact]
+    public void During_the_talk_the_hero_stands_still_and_the_play_controls_are_hidden_until_it_ends()
+    {
+        const int level = 2;
+        string[] controls = [PlayScreen.FlyName, PlayScreen.LaserName, "Aim"];
+        game.Start(level);
+        Assert.All(controls, name => Assert.True(game.Host.IsShown(name), $"'{name}' not shown before the talk"));
+
+        game.EnterTalkTrigger();
+        Assert.True(game.Play.TalkingDialogue.ActiveSelf, "the talk never started");
+        var boss = game.Spots.Boss(level).Position;
+        var standing = game.Hero.Transform.Position;
+        game.Walk(boss, 2f, sprint: true);
+        Assert.True(game.Play.TalkingDialogue.ActiveSelf);
+        Assert.True(Flat(game.Hero.Transform.Position - standing) < 0.2f, $"walked {Flat(game.Hero.Transform.Position - standing):0.00} m during the talk");
+        Assert.All(controls, name => Assert.False(game.Host.IsShown(name), $"'{name}' shown over the talk"));
+
+        Assert.True(game.RunUntil(() => !game.Play.TalkingDialogue.ActiveSelf, LevelConstants.TalkingDelay[level - 1]), "the talk never ended");
+        Assert.All(controls, name => Assert.True(game.Host.IsShown(name), $"'{name}' not back after the talk"));
+        var after = game.Hero.Transform.Position;
+        game.Walk(after + (after - boss), 1f);
+        Assert.True(Flat(game.Hero.Transform.Position - after) > 1f, "the hero does not walk after the talk");
+    }
+
+    private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
 
     public void Dispose() => game.Dispose();
 }

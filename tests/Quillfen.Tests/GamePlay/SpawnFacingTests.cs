@@ -55,10 +55,11 @@ public sealed class SpawnFacingTests : IDisposable
         var start = game.Hero.Transform.Position;
 
         game.Hold(Key.W);
-        game.Run(HeldSeconds);
+        // Walking onto the boss's talk spot gets him there too; the talk then holds him still.
+        var talked = game.RunUntil(() => game.Objectives.talk, HeldSeconds);
 
         var walked = Vector3.Distance(start with { Y = 0f }, game.Hero.Transform.Position with { Y = 0f });
-        Assert.True(walked >= OpenWalk, $"walked {walked:0.0} m from the spawn at {start} to {game.Hero.Transform.Position}");
+        Assert.True(talked || walked >= OpenWalk, $"walked {walked:0.0} m from the spawn at {start} to {game.Hero.Transform.Position}");
     }
 
     public void Dispose() => game.Dispose();

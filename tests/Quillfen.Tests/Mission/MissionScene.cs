@@ -158,6 +158,7 @@ internal sealed class MissionScene : IDisposable
         controller.flyingControls = Ui("Flying controls");
         controller.lazerButton = Ui("Laser button");
         controller.FlyingButton = Ui("Flying button");
+        controller.playControls = Ui("Play controls");
         controller.player = player;
         controller.MiniMap = mapScreen;
         controller.SuperHero = superHero;

@@ -40,7 +40,9 @@ public static class PlayScreen
             "LVL", 16f, MenuKit.Muted, bold: true);
         levelLabel.Object.Transform.SetParent(level.Object.Transform, keepWorldPlacement: false);
 
-        var shooting = scene.Create("ShootingControls", canvas);
+        var controls = scene.Create("PlayControls", canvas);
+        play.playControls = controls;
+        var shooting = scene.Create("ShootingControls", controls);
         play.shootingControls = shooting;
         play.aim = MenuKit.Button(scene, "Aim", shooting, new Vector2(1f, 1f), new Vector2(-300f, -190f), Round,
             "AIM", ButtonStyle.Secondary, null, play.Aim).Object;
@@ -48,14 +50,14 @@ public static class PlayScreen
             "FREE", ButtonStyle.Primary, null, play.AimRelease).Object;
         play.aimRelease.SetActive(false);
 
-        var flying = scene.Create("FlyingControls", canvas);
+        var flying = scene.Create("FlyingControls", controls);
         play.flyingControls = flying;
         Hold(scene, flying, "Up", new Vector2(-90f, -330f), play.OnPointerDown_UpButton, play.OnPointerUp_UpButton);
         Hold(scene, flying, "Down", new Vector2(-90f, -220f), play.OnPointerDown_DownButton, play.OnPointerUp_DownButton);
 
-        play.lazerButton = MenuKit.Button(scene, LaserName, canvas, new Vector2(1f, 1f), new Vector2(-190f, -190f), Round,
+        play.lazerButton = MenuKit.Button(scene, LaserName, controls, new Vector2(1f, 1f), new Vector2(-190f, -190f), Round,
             "LASER", ButtonStyle.Danger, null, laser.LazerButton_Onclick).Object;
-        play.FlyingButton = MenuKit.Button(scene, FlyName, canvas, new Vector2(1f, 1f), new Vector2(-190f, -300f), Round,
+        play.FlyingButton = MenuKit.Button(scene, FlyName, controls, new Vector2(1f, 1f), new Vector2(-190f, -300f), Round,
             "FLY", ButtonStyle.Primary, null, play.FlyingButton_Onclick).Object;
 
         var inventory = scene.Create("InventoryUI", canvas);
