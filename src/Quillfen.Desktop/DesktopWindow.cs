@@ -112,8 +112,7 @@ internal static class DesktopWindow
             overlay.Record(frameTime);
 
             Raylib.BeginDrawing();
-            var smooth = RenderQuality.SmoothsEdges;
-            if (smooth) edges.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var smooth = RenderQuality.SmoothsEdges && edges.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             scene.Draw(engine);
             if (smooth) edges.End();
             ui.Draw(engine);

@@ -44,9 +44,13 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
     private int texelLocation = -1;
     private RenderTexture2D target;
 
-    /// <summary>Starts drawing the 3D scene into the texture, made anew when the window's size has changed.</summary>
-    public void Begin(int width, int height)
+    /// <summary>
+    /// Starts drawing the 3D scene into the texture, made anew when the window's size has changed; false, drawing
+    /// straight to the screen, while the window has no area (minimised) or the texture cannot be made.
+    /// </summary>
+    public bool Begin(int width, int height)
     {
+        if (width <= 0 || height <= 0) return false;
         if (shader.Id == 0)
         {
             shader = Raylib.LoadShaderFromMemory(null, Fragment);
@@ -57,10 +61,16 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
         {
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
             target = Raylib.LoadRenderTexture(width, height);
+            if (!Raylib.IsRenderTextureValid(target))
+            {
+                target = default;
+                return false;
+            }
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         }
         Raylib.BeginTextureMode(target);
+        return true;
     }
 
     /// <summary>Copies the smoothed scene to the screen, replacing what is there.</summary>
