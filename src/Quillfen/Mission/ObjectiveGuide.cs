@@ -87,7 +87,7 @@ public sealed class ObjectiveGuide : Component
     {
         var o = objectives;
         if (!o.LazerGlasses.ActiveSelf) return Spot(TargetKind.PickUp, "GLASSES", Museum);
-        var prop = Nearest(o.ObjectsToBurn);
+        var prop = Nearest(o.ObjectsToBurn, burnableOnly: false);
         if (prop != null) lastProp = prop.Transform.Position;
         return lastProp is { } at ? ObjectiveTarget.At(TargetKind.Burn, "BURN", at) : null;
     }
@@ -102,7 +102,7 @@ public sealed class ObjectiveGuide : Component
 
     private ObjectiveTarget? NearestGangster()
     {
-        var list = Level <= Gangsters.Length ? Gangsters[Level - 1] : [];
+        var list = Level <= Gangsters.Length ? Gangsters[Level - 1] : None;
         SceneObject? best = null;
         var bestDistance = float.MaxValue;
         var from = PlayerPosition;
@@ -125,14 +125,28 @@ public sealed class ObjectiveGuide : Component
 
     private ObjectiveTarget? NearestCar()
     {
-        var list = Level <= GangCars.Length ? GangCars[Level - 1] : [];
-        var car = Nearest(list.Where(c => c.CompareTag("Burnable")));
+        var list = Level <= GangCars.Length ? GangCars[Level - 1] : None;
+        var car = Nearest(list, burnableOnly: true);
         return car == null ? null : ObjectiveTarget.At(TargetKind.Burn, "BURN", car.Transform.Position);
     }
 
-    private SceneObject? Nearest(IEnumerable<SceneObject> objects)
+    // Read every frame: plain loops, so finding the target allocates nothing.
+    private SceneObject? Nearest(List<SceneObject> objects, bool burnableOnly)
     {
         var from = PlayerPosition;
-        return objects.Where(x => !x.IsDestroyed).MinBy(x => Vector3.DistanceSquared(from, x.Transform.Position));
+        SceneObject? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var x in objects)
+        {
+            if (x.IsDestroyed || (burnableOnly && !x.CompareTag(BurnableTag))) continue;
+            var d = Vector3.DistanceSquared(from, x.Transform.Position);
+            if (best != null && d >= bestDistance) continue;
+            best = x;
+            bestDistance = d;
+        }
+        return best;
     }
+
+    private const string BurnableTag = "Burnable";
+    private static readonly List<SceneObject> None = [];
 }

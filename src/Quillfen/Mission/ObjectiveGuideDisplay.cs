@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Quillfen.Platform.Core;
 using Quillfen.Platform.Rendering;
@@ -32,6 +31,7 @@ public sealed class ObjectiveGuideDisplay : Component
     public float EdgeMargin = 56f;
 
     private float spin;
+    private readonly DistanceTagTexts tagTexts = new();
 
     protected override void OnLateFrame()
     {
@@ -66,7 +66,7 @@ public sealed class ObjectiveGuideDisplay : Component
         var scale = Canvas.ScaleFor(screen);
         var size = screen / scale;
         var metres = Vector3.Distance(guide.PlayerPosition, t.Position);
-        TagText.Text = $"{t.Label}  {metres.ToString("0", CultureInfo.InvariantCulture)} m";
+        TagText.Text = tagTexts.For(t.Label, metres);
 
         var projected = camera.WorldToScreen(Look.Position + new Vector3(0f, 0.9f, 0f), input.WindowWidth, input.WindowHeight);
         var centre = size / 2f;

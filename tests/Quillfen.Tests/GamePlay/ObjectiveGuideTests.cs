@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillfen.Mission;
 using Quillfen.Platform.MiniMap;
+using Quillfen.Platform.Tests;
 using Quillfen.Scenes.GamePlay;
 using Quillfen.State;
 
@@ -67,6 +68,39 @@ public sealed class ObjectiveGuideTests : IDisposable
         Assert.True(game.Host.IsShown(ObjectiveGuideLook.PointerName));
         var tag = game.Host.Object(ObjectiveGuideLook.TagName).Get<Platform.UI.Label>()!.Text;
         Assert.Matches(@"^GANGSTER  \d+ m$", tag);
+    }
+
+    [Fact]
+    public void Following_a_target_whose_distance_keeps_changing_allocates_nothing_once_each_distance_was_shown()
+    {
+        game.Start(8);
+        game.Run(1f);
+        var gangster = game.Gangsters().Select(g => g.Object).First(g => g.Transform.Position == Guide.Current!.Value.Position);
+        var hero = game.Hero.Transform.Position;
+        var from = gangster.Transform.Position;
+        var tag = game.Host.Object(ObjectiveGuideLook.TagName).Get<Platform.UI.Label>()!;
+        string atStart = "", near = "";
+        // The gangster is carried from his post towards the hero and back, a frame at a time.
+        void ToAndFro()
+        {
+            for (var i = 0; i <= 60; i++)
+            {
+                LevelDriver.Stand(gangster, Vector3.Lerp(from, hero, 0.1f * MathF.Sin(i * MathF.PI / 60f)), hero);
+                game.Run(LevelDriver.FrameTime);
+                if (i == 0) atStart = tag.Text;
+                if (i == 30) near = tag.Text;
+            }
+        }
+        // The first pass makes each distance's text; the second lets the rest of the level finish its first-time work.
+        ToAndFro();
+        ToAndFro();
+
+        var allocated = AllocationMeter.BytesAllocatedBy(ToAndFro);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(gangster.Transform.Position, Guide.Current!.Value.Position);
+        Assert.NotEqual(atStart, near);
+        Assert.Matches(@"^GANGSTER  \d+ m$", near);
     }
 
     private (TargetKind, string) KindAndLabel() => Guide.Current is { } t ? (t.Kind, t.Label) : throw new Xunit.Sdk.XunitException("no target");
