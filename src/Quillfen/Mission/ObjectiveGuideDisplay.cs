@@ -27,8 +27,11 @@ public sealed class ObjectiveGuideDisplay : Component
 
     public float LookHeight = 3.2f;
     public float SpinDegreesPerSecond = 90f;
-    /// <summary>Canvas units kept clear between the pointer and the screen's edge.</summary>
+    /// <summary>Canvas units kept clear between the pointer and the screen's sides.</summary>
     public float EdgeMargin = 56f;
+    /// <summary>Canvas units kept clear at the top and bottom, so the tag and arrow stay off the bars and panels there.</summary>
+    public float TopMargin = 110f;
+    public float BottomMargin = 150f;
 
     private float spin;
     private readonly DistanceTagTexts tagTexts = new();
@@ -73,7 +76,7 @@ public sealed class ObjectiveGuideDisplay : Component
         if (projected is { } p)
         {
             var at = new Vector2(p.X, p.Y) / scale;
-            if (at.X >= EdgeMargin && at.X <= size.X - EdgeMargin && at.Y >= EdgeMargin && at.Y <= size.Y - EdgeMargin)
+            if (at.X >= EdgeMargin && at.X <= size.X - EdgeMargin && at.Y >= TopMargin && at.Y <= size.Y - BottomMargin)
             {
                 Tag.LocalPosition = at;
                 Show(tag: true, pointer: false);
@@ -100,12 +103,16 @@ public sealed class ObjectiveGuideDisplay : Component
         return flat.LengthSquared() < 1e-6f ? new Vector2(0f, 1f) : Vector2.Normalize(flat);
     }
 
+    /// <summary>Where a line from the centre the given way meets the frame kept clear of the screen's edge and bars.</summary>
     private Vector2 EdgePoint(Vector2 centre, Vector2 direction, Vector2 size)
     {
-        var half = centre - new Vector2(EdgeMargin);
-        var sx = MathF.Abs(direction.X) > 1e-6f ? half.X / MathF.Abs(direction.X) : float.MaxValue;
-        var sy = MathF.Abs(direction.Y) > 1e-6f ? half.Y / MathF.Abs(direction.Y) : float.MaxValue;
-        return centre + direction * MathF.Min(sx, sy);
+        var sx = MathF.Abs(direction.X) > 1e-6f
+            ? ((direction.X > 0f ? size.X - EdgeMargin : EdgeMargin) - centre.X) / direction.X
+            : float.MaxValue;
+        var sy = MathF.Abs(direction.Y) > 1e-6f
+            ? ((direction.Y > 0f ? size.Y - BottomMargin : TopMargin) - centre.Y) / direction.Y
+            : float.MaxValue;
+        return centre + direction * MathF.Max(0f, MathF.Min(sx, sy));
     }
 
     private void Show(bool tag, bool pointer)

@@ -68,6 +68,22 @@ public sealed class ObjectiveGuideTests : IDisposable
         Assert.True(game.Host.IsShown(ObjectiveGuideLook.PointerName));
         var tag = game.Host.Object(ObjectiveGuideLook.TagName).Get<Platform.UI.Label>()!.Text;
         Assert.Matches(@"^GANGSTER  \d+ m$", tag);
+
+        // Whichever way the view turns, the arrow and its tag stay clear of the health and weapon plates at the
+        // bottom (from 600 of the 720 canvas units down) and of the pause bar and clock at the top (to 92).
+        var camera = game.Host.Component<Platform.Cameras.OrbitCamera>();
+        for (var yaw = 0f; yaw < 360f; yaw += 30f)
+        {
+            camera.Yaw = yaw;
+            game.Run(0.1f);
+            if (!game.Host.IsShown(ObjectiveGuideLook.PointerName)) continue;
+            foreach (var name in new[] { ObjectiveGuideLook.PointerName, ObjectiveGuideLook.TagName })
+            {
+                var rect = game.Host.Object(name).Get<Platform.UI.AnchoredRect>()!;
+                var top = rect.LocalPosition.Y - rect.Size.Y * rect.Pivot.Y;
+                Assert.InRange(top, 92f, 600f - rect.Size.Y);
+            }
+        }
     }
 
     [Fact]
