@@ -77,7 +77,7 @@ public static class GamePlayScene
         var levels = new LevelContent(scene, city, tuning, objectives, hero, labels.Talk);
         levels.Add();
         var robot = RobotBay.Add(scene, GameConstants.levelNo, city.Layout, city.Grid!, tuning, hero, sounds, over, play, radar, templates);
-        new StreetActors(scene, city, tuning, objectives, hero, robot, sounds, play, templates).Add();
+        new StreetActors(scene, city, tuning, objectives, levels, hero, robot, sounds, play, templates).Add();
         ObjectiveGuideLook.Add(scene, objectives, levels);
         WireDispatchers(scene, play, objectives, hero);
         GamePlayTraffic.Add(scene, city, tuning, sounds, templates);

@@ -33,7 +33,7 @@ public sealed class LevelContent(Scene scene, CityScene city, GamePlayTuning tun
     /// <summary>Level 1: the museum display with the glasses.</summary>
     public SceneObject Museum { get; private set; } = null!;
 
-    /// <summary>Per level: the counted hideout gangsters.</summary>
+    /// <summary>Per level: the counted gangsters, the hideout's and (added by the street actors) the street enemies.</summary>
     public List<SceneObject>[] GangstersByLevel { get; } = Enumerable.Range(0, CitySpots.LevelCount).Select(_ => new List<SceneObject>()).ToArray();
 
     /// <summary>Per level: the gang cars to burn.</summary>

@@ -5,7 +5,6 @@ using Quillfen.Platform.MiniMap;
 using Quillfen.Platform.Rendering;
 using Quillfen.Platform.Scenes;
 using Quillfen.Platform.UI;
-using Quillfen.Scenes.Figures;
 using Quillfen.Scenes.Menus;
 
 namespace Quillfen.Scenes.GamePlay;
@@ -31,12 +30,6 @@ public static class ObjectiveGuideLook
         guide.TalkSpots = levels.TalkSpots;
         guide.Museum = levels.Museum;
         guide.Gangsters = levels.GangstersByLevel;
-        // The street enemies that count in their levels join the hideout gangsters.
-        for (var i = 0; i < objectives.LevelObjects.Length && i < guide.Gangsters.Length; i++)
-        {
-            foreach (var street in objectives.LevelObjects[i].Transform.Children.Where(c => c.Object.Name == StreetEnemies.RootName))
-                guide.Gangsters[i].AddRange(street.Children.Select(c => c.Object).Where(o => o.CompareTag(GangsterRig.EnemyTag)));
-        }
         guide.GangCars = levels.GangCarsByLevel;
 
         var marker = scene.Create(MarkerName);

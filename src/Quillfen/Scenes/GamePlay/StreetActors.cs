@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfen.Actors;
 using Quillfen.Audio;
 using Quillfen.Mission;
 using Quillfen.Platform.Core;
@@ -15,7 +16,7 @@ namespace Quillfen.Scenes.GamePlay;
 /// Who is out on the streets besides the traffic: the street enemies of levels 3 and 9 (counted by their levels),
 /// the pedestrians of every level, the tank and the delayed blasts.
 /// </summary>
-public sealed class StreetActors(Scene scene, CityScene city, GamePlayTuning tuning, LevelObjectivesScript objectives,
+public sealed class StreetActors(Scene scene, CityScene city, GamePlayTuning tuning, LevelObjectivesScript objectives, LevelContent levels,
     GamePlayHeroParts hero, RobotForm robot, SoundManagerScript sounds, GamePlayScript play, SceneObject templates)
 {
     public void Add()
@@ -29,10 +30,10 @@ public sealed class StreetActors(Scene scene, CityScene city, GamePlayTuning tun
 
         var yard = spots.Hideout(3).Centre.Position;
         var levelThree = new[] { yard + new Vector3(0f, 0f, 24f), yard + new Vector3(-24f, 0f, 0f) }.Take(tuning.LevelThreeStreetEnemies);
-        objectives.EnemiesToKill += StreetEnemies.Add(scene, objectives.LevelObjects[2], levelThree, wiring,
-            objectives.LevelThree_CheckForLevelComplete).Count;
-        objectives.LevelNine_EnemiesToKill = StreetEnemies.Add(scene, objectives.LevelObjects[8],
-            spots.Hideout(9).Gangsters.Select(g => g.Position), wiring, objectives.LevelNine_CheckForLevelComplete).Count;
+        objectives.EnemiesToKill += Counted(3, StreetEnemies.Add(scene, objectives.LevelObjects[2], levelThree, wiring,
+            objectives.LevelThree_CheckForLevelComplete));
+        objectives.LevelNine_EnemiesToKill = Counted(9, StreetEnemies.Add(scene, objectives.LevelObjects[8],
+            spots.Hideout(9).Gangsters.Select(g => g.Position), wiring, objectives.LevelNine_CheckForLevelComplete));
         Pedestrians.Add(scene, city.Layout, spots.HeroSpawn(GameConstants.levelNo).Position, tuning.Pedestrians, tuning.PedestrianBlocks,
             tuning.PedestrianSpeed);
         robot.Robot.ringParticle.Add<LandingShock>();
@@ -55,6 +56,12 @@ public sealed class StreetActors(Scene scene, CityScene city, GamePlayTuning tun
             new Vector2(yard.Transform.Position.X, yard.Transform.Position.Z)) <= tuning.YardBlastDistance);
     }
 
-    private IEnumerable<SceneObject> GangCars(int level) =>
-        objectives.LevelObjects[level - 1].Transform.Children.Select(c => c.Object).Where(o => o.CompareTag(LevelContent.BurnableTag)).ToList();
+    /// <summary>Street enemies that count in their level join its gangsters, so the guide marks them too.</summary>
+    private int Counted(int level, List<NavMeshEnemyScript> enemies)
+    {
+        levels.GangstersByLevel[level - 1].AddRange(enemies.Select(e => e.Object));
+        return enemies.Count;
+    }
+
+    private List<SceneObject> GangCars(int level) => levels.GangCarsByLevel[level - 1];
 }
