@@ -35,22 +35,36 @@ internal sealed class UiRenderer(GpuCache gpu, UiFonts fonts)
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>
+    /// Adds the command to the one batch the whole UI shares. Flushing per command cost more than drawing: the batch
+    /// has a single vertex buffer, and rewriting it makes the software rasterizer finish everything queued first.
+    /// Triangles go in as quads with a repeated last corner, the mode text uses too, because a texture change inside a
+    /// batch keeps the batch's mode and would draw triangles as quads.
+    /// </summary>
     private void DrawTriangles(in UiDrawCommand command)
     {
         var texture = gpu.Texture(command.Texture);
         var (r, g, b, a) = command.Color.ToBytes();
-        // Starting a fresh batch entry, then naming the texture inside it, is the order rlgl keeps the texture in.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Begin(DrawMode.Triangles);
+        var vertices = list.VertexSpan.Slice(command.FirstVertex, command.VertexCount);
+        Rlgl.CheckRenderBatchLimit(vertices.Length / 3 * 4);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(r, g, b, a);
-        foreach (ref readonly var v in list.VertexSpan.Slice(command.FirstVertex, command.VertexCount))
+        for (var i = 0; i + 2 < vertices.Length; i += 3)
         {
-            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-            Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+            Corner(vertices[i]);
+            Corner(vertices[i + 1]);
+            Corner(vertices[i + 2]);
+            Corner(vertices[i + 2]);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(in UiVertex v)
+    {
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
     private void DrawText(UiTextRun run)

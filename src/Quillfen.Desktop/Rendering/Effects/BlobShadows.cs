@@ -23,6 +23,7 @@ internal sealed class BlobShadows(GpuCache gpu) : IDisposable
     public void Draw(IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
     {
         var texture = gpu.Texture(disc);
+        batch.BeginFrame();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];

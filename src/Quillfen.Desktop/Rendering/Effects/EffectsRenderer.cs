@@ -24,6 +24,7 @@ internal sealed class EffectsRenderer(GpuCache gpu) : IDisposable
     /// <param name="wideGlow">The high quality level: a wider, brighter halo round glowing lines.</param>
     public void Draw(EffectsSystem effects, in ViewBasis view, float drawDistance, bool wideGlow)
     {
+        batch.BeginFrame();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

@@ -7,15 +7,19 @@ namespace Quillfen.Desktop.Rendering.Effects;
 
 /// <summary>
 /// Camera-facing quads gathered on the CPU and drawn with one call per texture and blend.
-/// One dynamic GPU mesh is kept and refilled each flush; it grows by doubling and never shrinks,
+/// Each flush of a frame fills its own dynamic GPU mesh: refilling one the frame has already drawn from makes the
+/// software rasterizer finish everything queued before the write. The meshes grow by doubling and never shrink,
 /// so steady frames allocate nothing.
 /// </summary>
 internal sealed unsafe class QuadBatch : IDisposable
 {
     // 16-bit indices reach 65,536 vertices.
     private const int MaxQuads = 16384;
+    private const int FirstCapacity = 256;
 
     private readonly Material material;
+    private readonly List<(RlMesh Mesh, int Capacity)> meshes = [];
+    private int current;
     private RlMesh mesh;
     private int capacity;
     private int count;
@@ -23,7 +27,16 @@ internal sealed unsafe class QuadBatch : IDisposable
     public QuadBatch()
     {
         material = Raylib.LoadMaterialDefault();
-        Allocate(256);
+        meshes.Add((Allocate(FirstCapacity), FirstCapacity));
+        (mesh, capacity) = meshes[0];
+    }
+
+    /// <summary>Once a frame, before the first quad: the frame's flushes start again from the first mesh.</summary>
+    public void BeginFrame()
+    {
+        current = 0;
+        count = 0;
+        (mesh, capacity) = meshes[0];
     }
 
     public int Count => count;
@@ -61,11 +74,15 @@ internal sealed unsafe class QuadBatch : IDisposable
         Raylib.DrawMesh(part, material, Matrix4x4.Identity);
         Raylib.EndBlendMode();
         count = 0;
+        meshes[current] = (mesh, capacity);
+        current++;
+        if (current == meshes.Count) meshes.Add((Allocate(FirstCapacity), FirstCapacity));
+        (mesh, capacity) = meshes[current];
     }
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(mesh);
+        foreach (var (m, _) in meshes) Raylib.UnloadMesh(m);
         // The material's shader and texture belong to raylib and to the cache; only its map array is ours.
         Raylib.MemFree(material.Maps);
     }
@@ -73,17 +90,17 @@ internal sealed unsafe class QuadBatch : IDisposable
     private void Grow()
     {
         var old = mesh;
-        var oldCount = count;
-        Allocate(Math.Min(MaxQuads, capacity * 2));
-        old.VerticesAs<Vector3>()[..(oldCount * 4)].CopyTo(mesh.VerticesAs<Vector3>());
-        old.ColorsAs<uint>()[..(oldCount * 4)].CopyTo(mesh.ColorsAs<uint>());
+        capacity = Math.Min(MaxQuads, capacity * 2);
+        mesh = Allocate(capacity);
+        old.VerticesAs<Vector3>()[..(count * 4)].CopyTo(mesh.VerticesAs<Vector3>());
+        old.ColorsAs<uint>()[..(count * 4)].CopyTo(mesh.ColorsAs<uint>());
         Raylib.UnloadMesh(old);
+        meshes[current] = (mesh, capacity);
     }
 
-    private void Allocate(int quads)
+    private static RlMesh Allocate(int quads)
     {
-        capacity = quads;
-        mesh = new RlMesh(quads * 4, quads * 2);
+        var mesh = new RlMesh(quads * 4, quads * 2);
         mesh.AllocVertices();
         mesh.AllocTexCoords();
         mesh.AllocColors();
@@ -106,6 +123,7 @@ internal sealed unsafe class QuadBatch : IDisposable
             indices[i + 5] = (ushort)(v + 3);
         }
         Raylib.UploadMesh(ref mesh, true);
+        return mesh;
     }
 
     /// <summary>Bytes red, green, blue, alpha in memory order.</summary>
