@@ -3,8 +3,8 @@ using Raylib_cs;
 
 namespace Quillfen.Desktop.Rendering;
 
-/// <summary>Which parts of the scene shader a surface needs; each combination is its own small program.</summary>
-internal readonly record struct LitVariant(bool Textured, Glow Glow, bool Fog, bool Unlit);
+/// <summary>Which parts of the scene shader a surface needs (fog at the corners only with fog); each combination is its own small program.</summary>
+internal readonly record struct LitVariant(bool Textured, Glow Glow, bool Fog, bool Unlit, bool FogAtCorners = false);
 
 /// <summary>Where the emission colour's mask comes from: nowhere (it glows evenly), its own map, or the main texture's alpha.</summary>
 internal enum Glow { Even, Map, MainAlpha }
@@ -13,7 +13,8 @@ internal enum Glow { Even, Map, MainAlpha }
 /// The scene shader: texture × colour × vertex colour lit by a sun with sky-tinted ambient, emission, distance fog.
 /// A software rasterizer runs both sides of every branch, so each surface gets a program built with only what it
 /// uses (an untextured, unfogged wall pays for neither). Sun and sky light are worked out per vertex: the city is
-/// flat-faced boxes, so it looks the same and costs far less; fog stays per pixel, as it spans long ground quads.
+/// flat-faced boxes, so it looks the same and costs far less; fog stays per pixel, as it spans long ground quads,
+/// unless the material says its faces are small enough for fog at the corners.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -29,12 +30,19 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambient;
+        uniform vec3 viewPosition;
+        uniform vec2 fogRange;
         out vec3 fragPosition;
+        out float fragFog;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         void main()
         {
-        #ifdef FOG
+        #ifdef FOG_AT_CORNERS
+            float d = length(vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition);
+            float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fragFog = f * f * (3.0 - 2.0 * f);
+        #elif defined(FOG)
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
         #endif
             fragTexCoord = vertexTexCoord * uvScale;
@@ -51,6 +59,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     private const string Fragment = """
         in vec3 fragPosition;
+        in float fragFog;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
@@ -78,7 +87,9 @@ internal sealed unsafe class LitShader : IDisposable
             emission *= texture(emissionMap, fragTexCoord).rgb;
         #endif
             vec3 color = base.rgb + emission;
-        #ifdef FOG
+        #ifdef FOG_AT_CORNERS
+            color = mix(color, fogColor, fragFog);
+        #elif defined(FOG)
             float d = length(fragPosition - viewPosition);
             float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             color = mix(color, fogColor, f * f * (3.0 - 2.0 * f));
@@ -126,6 +137,7 @@ internal sealed unsafe class LitShader : IDisposable
         public Program(LitVariant v)
         {
             var defines = "#version 330\n" + (v.Textured ? "#define TEXTURED\n" : "") + (v.Fog ? "#define FOG\n" : "") +
+                          (v.FogAtCorners ? "#define FOG_AT_CORNERS\n" : "") +
                           (v.Unlit ? "#define UNLIT\n" : "") +
                           (v.Glow == Glow.Map ? "#define GLOW_MAP\n" : v.Glow == Glow.MainAlpha ? "#define GLOW_IN_ALPHA\n" : "");
             Shader = Raylib.LoadShaderFromMemory(defines + Vertex, defines + Fragment);

@@ -128,7 +128,8 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
         maps[(int)MaterialMapIndex.Albedo].Texture = plain ? gpu.White : glowing ?? gpu.Texture(m.MainTexture);
         maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(plain ? m.Color * gpu.Average(m.MainTexture!) : m.Color);
         maps[(int)MaterialMapIndex.Emission].Texture = glow == Glow.Map ? gpu.Texture(m.EmissionTexture) : gpu.White;
-        var variant = new LitVariant(m.MainTexture != null && !plain, glow, fog && !m.IgnoreFog, m.Unlit);
+        var fogged = fog && !m.IgnoreFog;
+        var variant = new LitVariant(m.MainTexture != null && !plain, glow, fogged, m.Unlit, fogged && m.FogAtCorners);
         material.Shader = shader.Use(variant, m.TextureScale, Rgb(m.EmissionColor));
         // Our matrices keep the translation in the bottom row; raylib's in the last column.
         var transform = Matrix4x4.Transpose(r.Transform.LocalToWorld);

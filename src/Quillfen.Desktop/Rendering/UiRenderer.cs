@@ -49,20 +49,20 @@ internal sealed class UiRenderer(GpuCache gpu, UiFonts fonts)
         Rlgl.CheckRenderBatchLimit(vertices.Length / 3 * 4);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Color4ub(r, g, b, a);
         for (var i = 0; i + 2 < vertices.Length; i += 3)
         {
-            Corner(vertices[i]);
-            Corner(vertices[i + 1]);
-            Corner(vertices[i + 2]);
-            Corner(vertices[i + 2]);
+            Corner(vertices[i], r, g, b, a);
+            Corner(vertices[i + 1], r, g, b, a);
+            Corner(vertices[i + 2], r, g, b, a);
+            Corner(vertices[i + 2], r, g, b, a);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Corner(in UiVertex v)
+    private static void Corner(in UiVertex v, byte r, byte g, byte b, byte a)
     {
+        Rlgl.Color4ub(r, g, b, v.Alpha >= 1f ? a : (byte)(a * v.Alpha + 0.5f));
         Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
         Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }

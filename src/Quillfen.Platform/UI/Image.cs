@@ -18,13 +18,29 @@ public enum FillMethod
     Radial,
 }
 
-/// <summary>A plain or textured rectangle, optionally filled only in part.</summary>
+/// <summary>What an image covers of its rectangle.</summary>
+public enum ImageShape
+{
+    /// <summary>The rectangle, stretching the sprite over it.</summary>
+    Rectangle,
+
+    /// <summary>
+    /// A soft round glow filling the rectangle, opaque at the centre and clear at the edge, shaded across its
+    /// triangles rather than read from a texture: a big glow costs far less to draw without a graphics card.
+    /// It has no sprite and is always whole.
+    /// </summary>
+    Glow,
+}
+
+/// <summary>A plain or textured rectangle, optionally filled only in part, or a soft glow.</summary>
 public sealed class Image : UiGraphic
 {
     private float fillAmount = 1f;
 
     /// <summary>Stretched over the rectangle; none draws the plain colour.</summary>
     public Texture? Sprite;
+
+    public ImageShape Shape = ImageShape.Rectangle;
 
     public FillMethod Fill = FillMethod.None;
 

@@ -27,6 +27,45 @@ internal static class ImageGeometry
         }
     }
 
+    /// <summary>Rings from the centre out to the rectangle's edge, the opacity easing from full to none.</summary>
+    public static void Glow(UiRectangle r, List<UiVertex> result)
+    {
+        result.Clear();
+        if (r.Width <= 0f || r.Height <= 0f) return;
+        const int rings = 6, segments = 40;
+        var centre = new UiVertex(r.Centre, new Vector2(0.5f, 0.5f));
+        for (var s = 0; s < segments; s++)
+        {
+            var a = GlowPoint(r, s, 1, rings, segments);
+            var b = GlowPoint(r, s + 1, 1, rings, segments);
+            result.Add(centre);
+            result.Add(a);
+            result.Add(b);
+            for (var ring = 1; ring < rings; ring++)
+            {
+                var c = GlowPoint(r, s, ring + 1, rings, segments);
+                var d = GlowPoint(r, s + 1, ring + 1, rings, segments);
+                result.Add(a);
+                result.Add(c);
+                result.Add(d);
+                result.Add(a);
+                result.Add(d);
+                result.Add(b);
+                (a, b) = (c, d);
+            }
+        }
+    }
+
+    /// <summary>A point on a glow's ring, its opacity the smooth fall-off a round glow texture has at that distance.</summary>
+    private static UiVertex GlowPoint(UiRectangle r, int segment, int ring, int rings, int segments)
+    {
+        var angle = MathF.Tau * segment / segments;
+        var distance = (float)ring / rings;
+        var p = r.Centre + new Vector2(MathF.Cos(angle) * r.Width, MathF.Sin(angle) * r.Height) * (distance / 2f);
+        var left = 1f - distance;
+        return Vertex(r, p) with { Alpha = left * left * (3f - 2f * left) };
+    }
+
     private static void Quad(List<UiVertex> into, UiRectangle r, float u0, float v0, float u1, float v1)
     {
         var tl = new UiVertex(new Vector2(r.Left, r.Top), new Vector2(u0, v0));

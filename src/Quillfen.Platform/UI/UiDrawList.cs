@@ -6,8 +6,8 @@ namespace Quillfen.Platform.UI;
 
 public enum UiDrawKind { Triangles, Text }
 
-/// <summary>A vertex of UI geometry: screen pixels and texture uv.</summary>
-public readonly record struct UiVertex(Vector2 Position, Vector2 Uv);
+/// <summary>A vertex of UI geometry: screen pixels, texture uv, and how much of its command's opacity it keeps.</summary>
+public readonly record struct UiVertex(Vector2 Position, Vector2 Uv, float Alpha = 1f);
 
 /// <summary>One line of text on screen: top-left corner in pixels, size in pixels, clockwise turn in degrees.</summary>
 public sealed record UiTextRun(

@@ -31,10 +31,11 @@ internal static class UiDrawListBuilder
         var color = image.Color;
         if (button is { IsOn: true } && button.Target == image) color *= button.TintFor(button == selected);
         var local = corners ??= [];
-        ImageGeometry.Build(layout.Local, image.Fill, image.FillAmount, image.FillClockwise, local);
+        if (image.Shape == ImageShape.Glow) ImageGeometry.Glow(layout.Local, local);
+        else ImageGeometry.Build(layout.Local, image.Fill, image.FillAmount, image.FillClockwise, local);
         for (var i = 0; i < local.Count; i++)
             local[i] = local[i] with { Position = Vector2.Transform(local[i].Position, layout.ToScreen) };
-        list.AddTriangles(color, image.Sprite, local);
+        list.AddTriangles(color, image.Shape == ImageShape.Glow ? null : image.Sprite, local);
     }
 
     private static void AddLabel(UiDrawList list, Label label, RectLayout layout, ITextMeasurer measure)

@@ -27,7 +27,12 @@ public static class CityBackdrop
         var (wall, glow) = FacadeTextures.Build(seed);
         var city = scene.Create("Skyline", root).Add<MeshRenderer>();
         city.Mesh = CitySkyline.Build(seed);
-        city.Material = new Material("Facade", Color.White, wall) { EmissionTexture = glow, EmissionColor = new Color(1.25f, 1.1f, 0.9f) };
+        // Towers are small against the fog's half-kilometre depth: fog at their corners looks the same and costs a
+        // fraction of fog at every pixel of the skyline.
+        city.Material = new Material("Facade", Color.White, wall)
+        {
+            EmissionTexture = glow, EmissionColor = new Color(1.25f, 1.1f, 0.9f), FogAtCorners = true,
+        };
 
         var ground = scene.Create("Streets", root).Add<MeshRenderer>();
         ground.Mesh = MeshShapes.Plane(2000f, 2000f);

@@ -32,7 +32,7 @@ public static class SplashScene
         UiParts.Image(top, Ink.WithAlpha(0.75f), fade);
 
         var glow = UiParts.Rect(scene, "Title glow", canvas, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(1100f, 420f));
-        UiParts.Image(glow, new Color(1f, 0.55f, 0.3f, 0.35f), UiTextures.Glow());
+        UiParts.Glow(glow, new Color(1f, 0.55f, 0.3f, 0.35f));
         glow.Object.Add<FadeIn>().Duration = 1.2f;
 
         var title = UiParts.Rect(scene, "Title", canvas, new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(1200f, 170f));

@@ -42,6 +42,15 @@ public static class UiParts
         return image;
     }
 
+    /// <summary>A soft round glow over the rectangle, shaded rather than textured; clicks pass through it.</summary>
+    public static Image Glow(AnchoredRect rect, Color color)
+    {
+        var image = Image(rect, color);
+        image.Shape = ImageShape.Glow;
+        image.RaycastTarget = false;
+        return image;
+    }
+
     public static Label Label(AnchoredRect rect, string text, float size, Color color, bool bold = false)
     {
         var label = rect.Object.Add<Label>();

@@ -74,13 +74,40 @@ public class ImageFillTests
         Assert.Equal(200f, list.Vertices.Max(v => v.Position.X), 3);
     }
 
-    private static UiDrawList DrawFilled(FillMethod method, float amount, bool clockwise)
+    [Fact]
+    public void A_glow_fills_the_ellipse_in_its_rectangle_opaque_at_the_centre_and_clear_at_the_edge()
+    {
+        var list = DrawFilled(FillMethod.Horizontal, 0.3f, true, ImageShape.Glow);
+        var command = Assert.Single(list.Commands);
+        Assert.Null(command.Texture);
+        // The fill does not apply; the polygon inside the 200 x 100 ellipse comes within 1% of its area.
+        Assert.Equal(MathF.PI * 100f * 50f, Area(list), 0.01 * MathF.PI * 100f * 50f);
+        var centre = new Vector2(200, 150);
+        Assert.All(list.Vertices, v =>
+        {
+            var d = ((v.Position - centre) / new Vector2(100, 50)).Length();
+            Assert.True(d <= 1.0001f, $"{v.Position} lies outside the ellipse");
+            Assert.InRange(v.Alpha, 0f, 1f);
+            if (d < 1e-4f) Assert.Equal(1f, v.Alpha);
+            if (d > 0.9999f) Assert.Equal(0f, v.Alpha, 4);
+            var uv = (v.Position - new Vector2(100, 100)) / new Vector2(200, 100);
+            Assert.Equal(uv.X, v.Uv.X, 4);
+            Assert.Equal(uv.Y, v.Uv.Y, 4);
+        });
+        // Fading out with the distance from the centre.
+        var byDistance = list.Vertices.OrderBy(v => ((v.Position - centre) / new Vector2(100, 50)).Length()).Select(v => v.Alpha).ToArray();
+        Assert.Equal(byDistance.OrderByDescending(a => a), byDistance);
+    }
+
+    private static UiDrawList DrawFilled(FillMethod method, float amount, bool clockwise, ImageShape shape = ImageShape.Rectangle)
     {
         var ui = new UiFixture((s, canvas) =>
         {
             var rect = UiFixture.Rect(s, canvas, "meter", Vector2.Zero, new Vector2(100, 100), new Vector2(200, 100));
             rect.Pivot = Vector2.Zero;
             var image = rect.Object.Add<Image>();
+            image.Shape = shape;
+            image.Sprite = new Quillfen.Platform.Rendering.Texture("sprite", 2, 2);
             image.Fill = method;
             image.FillAmount = amount;
             image.FillClockwise = clockwise;

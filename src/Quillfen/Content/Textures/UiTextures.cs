@@ -17,21 +17,6 @@ public static class UiTextures
         return t;
     }
 
-    /// <summary>A round glow, brightest at the centre.</summary>
-    public static Texture Glow(int size = 128)
-    {
-        var t = new Texture("Glow", size, size) { Repeat = false };
-        var c = (size - 1) / 2f;
-        for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
-            var a = MathF.Max(0f, 1f - d);
-            t.SetPixel(x, y, Color.White.WithAlpha(a * a * (3f - 2f * a)));
-        }
-        return t;
-    }
-
     /// <summary>A ring whose band is <paramref name="thickness"/> of the radius, with soft edges.</summary>
     public static Texture Ring(int size = 128, float thickness = 0.18f)
     {

@@ -51,7 +51,7 @@ public static class CarSelectionScene
 
     private static (SceneObject Table, SceneObject Hero, SceneObject Camera, List<SceneObject> Cars) Showroom(Scene scene)
     {
-        GarageSet.Build(scene);
+        // The turntable, the car and the hero before the room, which they stand in front of (see GarageSet).
         var table = GarageSet.Turntable(scene);
         var turning = table.Add<Turntable>();
         turning.degreesPerSecond = 6f;
@@ -68,6 +68,7 @@ public static class CarSelectionScene
         }
 
         var hero = HeroModel.Add(scene, null, new Vector3(-4.6f, 0f, 0.6f), 205f);
+        GarageSet.Build(scene);
         var cam = scene.Create("Camera");
         var camera = cam.Add<Camera>();
         camera.FieldOfView = 45f;

@@ -27,14 +27,15 @@ internal static class GarageSet
         settings.FogStart = 24f;
         settings.FogEnd = 70f;
 
+        // Drawn in this order, front pieces before what they stand on or against, so the depth test spares the
+        // pixels they hide: the sign before its wall, the panels before their backing, the walls before the floor.
         var room = scene.Create("Garage");
+        Neon(scene, room, new Vector3(-6.8f, 3.4f, -9.55f));
+        Wall(scene, room, "Back wall", new Vector3(0f, 0f, -10f), 30f, Quaternion.Identity);
+        Wall(scene, room, "Left wall", new Vector3(-15f, 0f, 2f), 24f, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
         Piece(scene, room, "Floor", MeshShapes.Plane(60f, 60f), Vector3.Zero, Lit(new Color(0.07f, 0.07f, 0.085f)));
         Piece(scene, room, "Floor glow", Ring(TableRadius + 0.1f, TableRadius + 2.4f, Cyan.WithAlpha(0.22f), 64), new Vector3(0f, 0.01f, 0f),
             new Material("Floor glow", Color.White.WithAlpha(0.99f)) { Unlit = true });
-
-        Wall(scene, room, "Back wall", new Vector3(0f, 0f, -10f), 30f, Quaternion.Identity);
-        Wall(scene, room, "Left wall", new Vector3(-15f, 0f, 2f), 24f, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
-        Neon(scene, room, new Vector3(-6.8f, 3.4f, -9.55f));
 
         var key = scene.Create("Key light", room);
         key.Transform.LocalRotation = Platform.Mathematics.Euler.ToRotation(-42f, 15f, 0f);
@@ -47,12 +48,12 @@ internal static class GarageSet
     public static SceneObject Turntable(Scene scene)
     {
         var table = scene.Create("Turntable");
+        Piece(scene, table, "Inlay", Ring(TableRadius - 0.32f, TableRadius - 0.26f, Cyan, 64), new Vector3(0f, TableTop + 0.003f, 0f),
+            new Material("Inlay", Color.White) { Unlit = true });
+        Piece(scene, table, "Disc", MeshShapes.Cylinder(TableRadius, 0.05f, 64), new Vector3(0f, TableTop - 0.025f, 0f), Lit(new Color(0.16f, 0.16f, 0.19f)));
         Piece(scene, table, "Rim light", MeshShapes.Cylinder(TableRadius + 0.08f, 0.06f, 64), new Vector3(0f, TableTop - 0.06f, 0f), Glow(Cyan));
         Piece(scene, table, "Plinth", MeshShapes.Cylinder(TableRadius + 0.12f, TableTop - 0.08f, 64), new Vector3(0f, (TableTop - 0.08f) / 2f, 0f),
             Lit(new Color(0.05f, 0.05f, 0.06f)));
-        Piece(scene, table, "Disc", MeshShapes.Cylinder(TableRadius, 0.05f, 64), new Vector3(0f, TableTop - 0.025f, 0f), Lit(new Color(0.16f, 0.16f, 0.19f)));
-        Piece(scene, table, "Inlay", Ring(TableRadius - 0.32f, TableRadius - 0.26f, Cyan, 64), new Vector3(0f, TableTop + 0.003f, 0f),
-            new Material("Inlay", Color.White) { Unlit = true });
         return table;
     }
 
@@ -70,7 +71,6 @@ internal static class GarageSet
         var wall = scene.Create(name, room);
         wall.Transform.LocalPosition = at;
         wall.Transform.LocalRotation = facing;
-        Piece(scene, wall, "Backing", MeshShapes.Box(new Vector3(width, height, 0.2f)), new Vector3(0f, height / 2f, -0.1f), Lit(new Color(0.02f, 0.02f, 0.03f)));
         var columns = (int)(width / panel);
         var panelMaterial = Lit(new Color(0.11f, 0.11f, 0.13f));
         var strip = Glow(Cyan * new Color(0.8f, 0.8f, 0.8f));
@@ -84,6 +84,7 @@ internal static class GarageSet
         }
         Piece(scene, wall, "Skirting light", MeshShapes.Box(new Vector3(width, 0.06f, 0.1f)), new Vector3(0f, 0.4f, 0.1f), Glow(Warm));
         Piece(scene, wall, "Skirting", MeshShapes.Box(new Vector3(width, 0.36f, 0.16f)), new Vector3(0f, 0.18f, 0.08f), Lit(new Color(0.04f, 0.04f, 0.05f)));
+        Piece(scene, wall, "Backing", MeshShapes.Box(new Vector3(width, height, 0.2f)), new Vector3(0f, height / 2f, -0.1f), Lit(new Color(0.02f, 0.02f, 0.03f)));
     }
 
     /// <summary>A neon frame with a chevron in it: a garage sign that needs no words.</summary>

@@ -20,7 +20,7 @@ public static class LoadingOverlay
         var bg = UiParts.Fill(scene, "Loading", canvas);
         UiParts.Image(bg, MenuKit.Ink.WithAlpha(0.94f));
         var glow = MenuKit.Rect(scene, "Glow", bg.Object, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(420f, 420f));
-        UiParts.Image(glow, MenuKit.Orange.WithAlpha(0.18f), UiTextures.Glow()).RaycastTarget = false;
+        UiParts.Glow(glow, MenuKit.Orange.WithAlpha(0.18f));
 
         var outer = Circle(scene, "Outer circle", bg.Object, 150f, 0.14f, MenuKit.Gold, fill: 0f);
         var inner = Circle(scene, "Inner circle", bg.Object, 108f, 0.16f, MenuKit.Orange, fill: 1f);

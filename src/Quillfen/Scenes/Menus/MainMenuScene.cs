@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quillfen.Ads;
 using Quillfen.Content.Sounds;
-using Quillfen.Content.Textures;
 using Quillfen.Menus;
 using Quillfen.Platform.Core;
 using Quillfen.Platform.Rendering;
@@ -58,9 +57,9 @@ public static class MainMenuScene
 
     private static SceneObject Backdrop(Scene scene)
     {
+        // Nearest first: the roof and the hero hide most of the city and the street below, so the depth test spares
+        // those pixels when they come after.
         var root = scene.Create("Main menu objects");
-        var city = CityBackdrop.Add(scene, seed: 23);
-        city.Transform.SetParent(root.Transform, keepWorldPlacement: false);
         var roof = scene.Create("Rooftop", root);
         roof.Transform.LocalPosition = new Vector3(0f, 39.5f, 40f);
         var roofMesh = roof.Add<MeshRenderer>();
@@ -72,6 +71,8 @@ public static class MainMenuScene
         ledgeMesh.Mesh = MeshShapes.Box(new Vector3(14f, 0.6f, 0.4f));
         ledgeMesh.Material = new Material("Ledge", new Color(0.3f, 0.27f, 0.33f));
         HeroModel.Add(scene, root, new Vector3(1.2f, 40f, 37f), 160f);
+        var city = CityBackdrop.Add(scene, seed: 23);
+        city.Transform.SetParent(root.Transform, keepWorldPlacement: false);
 
         var cam = scene.Create("Camera", root);
         cam.Transform.LocalPosition = new Vector3(-0.6f, 41.4f, 41.6f);
@@ -87,7 +88,7 @@ public static class MainMenuScene
         var root = UiParts.Fill(scene, "Main menu", canvas);
         var shade = MenuKit.Rect(scene, "Shade", root.Object, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(900f, 2000f));
         shade.Pivot = new Vector2(0f, 0.5f);
-        UiParts.Image(shade, MenuKit.Ink.WithAlpha(0.55f), UiTextures.Glow()).RaycastTarget = false;
+        UiParts.Glow(shade, MenuKit.Ink.WithAlpha(0.55f));
 
         // The title stands below the banner's band at the top centre.
         var title = MenuKit.Text(scene, "Title", root.Object, new Vector2(0f, 0f), new Vector2(280f, 120f), new Vector2(520f, 110f),

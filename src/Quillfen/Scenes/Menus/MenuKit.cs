@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quillfen.Content.Textures;
 using Quillfen.Platform.Core;
 using Quillfen.Platform.Rendering;
 using Quillfen.Platform.Scenes;
@@ -125,7 +124,7 @@ public static class MenuKit
         var root = UiParts.Fill(scene, name, parent);
         UiParts.Image(root, Veil);
         var glow = Rect(scene, "Glow", root.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, size * 1.6f);
-        UiParts.Image(glow, Orange.WithAlpha(0.12f), UiTextures.Glow()).RaycastTarget = false;
+        UiParts.Glow(glow, Orange.WithAlpha(0.12f));
         var panel = Panel(scene, "Panel", root.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         if (title.Length > 0) Heading(scene, panel.Object, new Vector2(0.5f, 0f), new Vector2(0f, 50f), title, size.X - 40f);
         if (message.Length > 0)
