@@ -72,7 +72,7 @@ internal static class DesktopWindow
         using var scene = makeDrawer(gpu);
         using var edges = new EdgeSmoothing();
         using var fonts = new UiFonts(preparedFonts);
-        var ui = new UiRenderer(gpu, fonts);
+        using var ui = new UiRenderer(gpu, fonts);
         var overlay = new FrameTimeOverlay(options.ShowFrameTime);
         using var input = new RaylibInput();
         using var audio = new RaylibAudioOutput();

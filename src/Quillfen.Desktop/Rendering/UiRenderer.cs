@@ -6,7 +6,7 @@ using Quillfen.Platform.UI;
 namespace Quillfen.Desktop.Rendering;
 
 /// <summary>Draws exactly what the UI layer lists for this frame: triangles with their textures, then lines of text.</summary>
-internal sealed class UiRenderer(GpuCache gpu, UiFonts fonts)
+internal sealed class UiRenderer(GpuCache gpu, UiFonts fonts) : IDisposable
 {
     private static readonly Vector2[] OutlineDirections =
     [
@@ -18,12 +18,14 @@ internal sealed class UiRenderer(GpuCache gpu, UiFonts fonts)
     private static readonly Vector2[] CheapOutlineDirections = [new(0.8f, 0.8f), new(-0.8f, 0.8f), new(0.8f, -0.8f), new(-0.8f, -0.8f)];
 
     private readonly UiDrawList list = new();
+    private readonly BakedText baked = new(fonts);
 
     public void Draw(Engine engine)
     {
         var ui = engine.FindSystem<UiSystem>();
         if (ui == null) return;
         ui.BuildDrawList(list);
+        baked.BeginFrame();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         foreach (ref readonly var command in list.CommandSpan)
@@ -60,6 +62,8 @@ internal sealed class UiRenderer(GpuCache gpu, UiFonts fonts)
         Rlgl.SetTexture(0);
     }
 
+    public void Dispose() => baked.Dispose();
+
     private static void Corner(in UiVertex v, byte r, byte g, byte b, byte a)
     {
         Rlgl.Color4ub(r, g, b, v.Alpha >= 1f ? a : (byte)(a * v.Alpha + 0.5f));
@@ -69,6 +73,11 @@ internal sealed class UiRenderer(GpuCache gpu, UiFonts fonts)
 
     private void DrawText(UiTextRun run)
     {
+        if (baked.TryGet(run, out var texture, out var topLeft))
+        {
+            DrawBaked(texture, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)));
+            return;
+        }
         var font = fonts.For(run.Bold);
         var spacing = fonts.Spacing(font, run.Size);
         if (run.ShadowOffset != Vector2.Zero && run.ShadowColor.A > 0f)
@@ -82,5 +91,20 @@ internal sealed class UiRenderer(GpuCache gpu, UiFonts fonts)
                 Raylib.DrawTextPro(font, run.Text, run.Position + d * run.OutlineWidth, Vector2.Zero, run.Rotation, run.Size, spacing, outline);
         }
         Raylib.DrawTextPro(font, run.Text, run.Position, Vector2.Zero, run.Rotation, run.Size, spacing, SceneRenderer.ToRaylib(run.Color));
+    }
+
+    /// <summary>A baked line as one quad in the shared batch, on whole pixels so its texels land one to one.</summary>
+    private static void DrawBaked(Texture2D texture, Vector2 at)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture.Id);
+        var (w, h) = (texture.Width, texture.Height);
+        Corner(new UiVertex(at, Vector2.Zero), 255, 255, 255, 255);
+        Corner(new UiVertex(at + new Vector2(0, h), new Vector2(0, 1)), 255, 255, 255, 255);
+        Corner(new UiVertex(at + new Vector2(w, h), Vector2.One), 255, 255, 255, 255);
+        Corner(new UiVertex(at + new Vector2(w, 0), new Vector2(1, 0)), 255, 255, 255, 255);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 }
