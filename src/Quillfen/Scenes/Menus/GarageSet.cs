@@ -23,9 +23,9 @@ internal static class GarageSet
         settings.SkyTop = new Color(0.02f, 0.02f, 0.03f);
         settings.SkyHorizon = new Color(0.04f, 0.04f, 0.06f);
         settings.Ambient = new Color(0.34f, 0.36f, 0.46f);
-        settings.FogColor = new Color(0.03f, 0.03f, 0.05f);
-        settings.FogStart = 24f;
-        settings.FogEnd = 70f;
+        // The room ends well inside any fog's start, and fog worked out at every pixel costs a software
+        // rasterizer more than it would show: none.
+        settings.FogEnabled = false;
 
         // Drawn in this order, front pieces before what they stand on or against, so the depth test spares the
         // pixels they hide: the sign before its wall, the panels before their backing, the walls before the floor.
