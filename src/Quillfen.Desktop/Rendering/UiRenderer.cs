@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Quillfen.Platform.Core;
 using Quillfen.Platform.UI;
@@ -6,7 +7,7 @@ using Quillfen.Platform.UI;
 namespace Quillfen.Desktop.Rendering;
 
 /// <summary>Draws exactly what the UI layer lists for this frame: triangles with their textures, then lines of text.</summary>
-internal sealed class UiRenderer(GpuCache gpu, UiFonts fonts) : IDisposable
+internal sealed unsafe class UiRenderer(GpuCache gpu, UiFonts fonts) : IDisposable
 {
     private static readonly Vector2[] OutlineDirections =
     [
@@ -19,6 +20,7 @@ internal sealed class UiRenderer(GpuCache gpu, UiFonts fonts) : IDisposable
 
     private readonly UiDrawList list = new();
     private readonly BakedText baked = new(fonts);
+    private RenderBatch* batch;
 
     public void Draw(Engine engine)
     {
@@ -27,14 +29,30 @@ internal sealed class UiRenderer(GpuCache gpu, UiFonts fonts) : IDisposable
         ui.BuildDrawList(list);
         baked.BeginFrame();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.SetRenderBatchActive(OwnBatch());
         Rlgl.DisableBackfaceCulling();
         foreach (ref readonly var command in list.CommandSpan)
         {
             if (command.Kind == UiDrawKind.Triangles) DrawTriangles(in command);
             else DrawText(command.Text!);
         }
-        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetRenderBatchActive(null);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// The UI's own batch, its vertex buffer filled once a frame. In the batch the sky and the sun were drawn from,
+    /// the UI would rewrite a buffer the frame has already drawn from, and the software rasterizer would finish all
+    /// the 3D rendering queued before it before the UI could go on.
+    /// </summary>
+    private RenderBatch* OwnBatch()
+    {
+        if (batch == null)
+        {
+            batch = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
+            *batch = Rlgl.LoadRenderBatch(1, 8192);
+        }
+        return batch;
     }
 
     /// <summary>
@@ -62,7 +80,14 @@ internal sealed class UiRenderer(GpuCache gpu, UiFonts fonts) : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    public void Dispose() => baked.Dispose();
+    public void Dispose()
+    {
+        baked.Dispose();
+        if (batch == null) return;
+        Rlgl.UnloadRenderBatch(*batch);
+        NativeMemory.Free(batch);
+        batch = null;
+    }
 
     private static void Corner(in UiVertex v, byte r, byte g, byte b, byte a)
     {
