@@ -71,17 +71,22 @@ internal static class GarageSet
         var wall = scene.Create(name, room);
         wall.Transform.LocalPosition = at;
         wall.Transform.LocalRotation = facing;
+        // The panels and the strips each merged into one mesh: a draw apiece instead of one per box.
         var columns = (int)(width / panel);
-        var panelMaterial = Lit(new Color(0.11f, 0.11f, 0.13f));
-        var strip = Glow(Cyan * new Color(0.8f, 0.8f, 0.8f));
+        var panelBox = MeshShapes.Box(new Vector3(panel - gap, 2.6f, 0.12f));
+        var stripBox = MeshShapes.Box(new Vector3(0.06f, height - 0.6f, 0.06f));
+        var panels = new List<MeshPart>();
+        var strips = new List<MeshPart>();
         for (var c = 0; c < columns; c++)
         {
             var x = (c - (columns - 1) / 2f) * panel;
             for (var r = 0; r < 3; r++)
-                Piece(scene, wall, "Panel", MeshShapes.Box(new Vector3(panel - gap, 2.6f, 0.12f)), new Vector3(x, 0.5f + 1.45f + r * 2.74f, 0.06f), panelMaterial);
+                panels.Add(new MeshPart(panelBox, Matrix4x4.CreateTranslation(x, 0.5f + 1.45f + r * 2.74f, 0.06f), Color.White));
             if (c % 3 == 1)
-                Piece(scene, wall, "Light strip", MeshShapes.Box(new Vector3(0.06f, height - 0.6f, 0.06f)), new Vector3(x + panel / 2f, height / 2f + 0.3f, 0.08f), strip);
+                strips.Add(new MeshPart(stripBox, Matrix4x4.CreateTranslation(x + panel / 2f, height / 2f + 0.3f, 0.08f), Color.White));
         }
+        Piece(scene, wall, "Panels", MeshMerge.Merge("Wall panels", panels), Vector3.Zero, Lit(new Color(0.11f, 0.11f, 0.13f)));
+        Piece(scene, wall, "Light strips", MeshMerge.Merge("Light strips", strips), Vector3.Zero, Glow(Cyan * new Color(0.8f, 0.8f, 0.8f)));
         Piece(scene, wall, "Skirting light", MeshShapes.Box(new Vector3(width, 0.06f, 0.1f)), new Vector3(0f, 0.4f, 0.1f), Glow(Warm));
         Piece(scene, wall, "Skirting", MeshShapes.Box(new Vector3(width, 0.36f, 0.16f)), new Vector3(0f, 0.18f, 0.08f), Lit(new Color(0.04f, 0.04f, 0.05f)));
         Piece(scene, wall, "Backing", MeshShapes.Box(new Vector3(width, height, 0.2f)), new Vector3(0f, height / 2f, -0.1f), Lit(new Color(0.02f, 0.02f, 0.03f)));
@@ -93,20 +98,21 @@ internal static class GarageSet
         var sign = scene.Create("Neon sign", room);
         sign.Transform.LocalPosition = at;
         var (w, h, t) = (3.6f, 1.4f, 0.07f);
-        var tube = Glow(Magenta);
+        var frame = new List<MeshPart>();
         foreach (var y in new[] { -h / 2f, h / 2f })
-            Piece(scene, sign, "Tube", MeshShapes.Box(new Vector3(w, t, t)), new Vector3(0f, y, 0f), tube);
+            frame.Add(new MeshPart(MeshShapes.Box(new Vector3(w, t, t)), Matrix4x4.CreateTranslation(0f, y, 0f), Color.White));
         foreach (var x in new[] { -w / 2f, w / 2f })
-            Piece(scene, sign, "Tube", MeshShapes.Box(new Vector3(t, h, t)), new Vector3(x, 0f, 0f), tube);
+            frame.Add(new MeshPart(MeshShapes.Box(new Vector3(t, h, t)), Matrix4x4.CreateTranslation(x, 0f, 0f), Color.White));
+        var chevrons = new List<MeshPart>();
+        var stroke = MeshShapes.Box(new Vector3(0.62f, t, t));
         for (var i = 0; i < 3; i++)
         {
             var x = -0.9f + i * 0.9f;
             foreach (var s in new[] { -1f, 1f })
-            {
-                var stroke = Piece(scene, sign, "Chevron", MeshShapes.Box(new Vector3(0.62f, t, t)), new Vector3(x, s * 0.2f, 0f), Glow(Cyan));
-                stroke.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -s * 0.6f);
-            }
+                chevrons.Add(new MeshPart(stroke, Matrix4x4.CreateRotationZ(-s * 0.6f) * Matrix4x4.CreateTranslation(x, s * 0.2f, 0f), Color.White));
         }
+        Piece(scene, sign, "Tubes", MeshMerge.Merge("Neon frame", frame), Vector3.Zero, Glow(Magenta));
+        Piece(scene, sign, "Chevrons", MeshMerge.Merge("Neon chevrons", chevrons), Vector3.Zero, Glow(Cyan));
     }
 
     private static SceneObject Piece(Scene scene, SceneObject parent, string name, Mesh mesh, Vector3 at, Material material)
