@@ -50,7 +50,7 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
 
         var quality = RenderQuality.Profile;
         var far = RenderQuality.FarClip(camera, settings);
-        DrawSky(camera, settings, width, height);
+        if (settings.SkyGradient) DrawSky(camera, settings, width, height);
         SunDisc.Draw(camera, world.ActiveLight, width, height);
         var eye = camera.Transform.Position;
         var view = new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
