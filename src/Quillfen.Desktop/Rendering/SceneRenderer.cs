@@ -58,7 +58,7 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
         var sun = light == null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
         var sunDirection = light?.Direction ?? -Vector3.UnitY;
         var (fogStart, fogEnd) = RenderQuality.Fog(settings, far);
-        shader.SetFrame(Vector3.Normalize(sunDirection), sun, Rgb(settings.Ambient), eye, Rgb(settings.FogColor), new Vector2(fogStart, fogEnd));
+        shader.SetFrame(Vector3.Normalize(sunDirection), sun, Rgb(settings.Ambient), Rgb(settings.FogColor), new Vector2(fogStart, fogEnd));
         var aspect = (float)width / Math.Max(1, height);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f,
             aspect, camera.NearClip, far);
