@@ -50,8 +50,6 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
 
         var quality = RenderQuality.Profile;
         var far = RenderQuality.FarClip(camera, settings);
-        DrawSky(camera, settings, width, height);
-        SunDisc.Draw(camera, world.ActiveLight, width, height);
         var eye = camera.Transform.Position;
         var view = new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
         var light = world.ActiveLight;
@@ -87,6 +85,7 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
             DrawOne(r, settings.FogEnabled);
         }
         Rlgl.EnableColorBlend();
+        SkyBackdrop.Draw(camera, settings, world.ActiveLight, width, height, far);
         if (quality.Shadows) shadows.Draw(world.Renderers, eye);
         transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (r, _) in transparent) DrawOne(r, settings.FogEnabled);
@@ -139,22 +138,6 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
             stats.Triangles += piece.TriangleCount;
             stats.Vertices += piece.VertexCount;
         }
-    }
-
-    /// <summary>A vertical gradient whose horizon band sits where the camera sees the horizon.</summary>
-    private static void DrawSky(Camera camera, RenderSettings settings, int width, int height)
-    {
-        var forward = camera.Transform.Forward;
-        var flat = new Vector3(forward.X, 0f, forward.Z);
-        float horizonY;
-        if (flat.LengthSquared() < 1e-6f) horizonY = forward.Y > 0 ? height * 2f : -height;
-        else
-        {
-            var far = camera.Transform.Position + Vector3.Normalize(flat) * (camera.FarClip * 0.5f);
-            horizonY = camera.WorldToScreen(far, width, height)?.Y ?? height / 2f;
-        }
-        var top = (int)(horizonY - height * 1.1f);
-        Raylib.DrawRectangleGradientV(0, top, width, (int)horizonY - top, ToRaylib(settings.SkyTop), ToRaylib(settings.SkyHorizon));
     }
 
     private static Vector3 Rgb(GameColor c) => new(c.R, c.G, c.B);
