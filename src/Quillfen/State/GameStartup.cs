@@ -5,10 +5,11 @@ using Quillfen.Platform.Diagnostics;
 using Quillfen.Platform.Input;
 using Quillfen.Platform.Quality;
 using Quillfen.Platform.Storage;
+using Quillfen.Scenes;
 
 namespace Quillfen.State;
 
-/// <summary>What the host does once before the first scene: settings, key bindings, saved progress, the ad network, the music.</summary>
+/// <summary>What the host does once before the first scene: settings, key bindings, saved progress, the ad network, the sounds.</summary>
 public static class GameStartup
 {
     public const string ConsentFileName = "ad-consent.dat";
@@ -32,11 +33,21 @@ public static class GameStartup
             GraphicsQuality.SetLevel(quality);
         AdNetworkSetup.Install(engine, settings, Path.Combine(dataFolder, ConsentFileName));
         engine.System<InputMap>().Bindings = BindingsFile.Load(Path.Combine(DataFolder.Config(dataFolder), BindingsFile.FileName));
-        // Synthesizing takes a while: workers make the splash's sound while the window opens, then every other sound
-        // (the menu's cues first) while the splash plays, so no scene waits for one on the main thread.
-        _ = SoundLibrary.Preload([SoundNames.Splash]);
-        _ = SoundLibrary.Preload([.. SoundLibrary.CueNames, SoundNames.MenuMusic, SoundNames.GameplayMusic, .. SoundLibrary.Names]);
     }
+
+    /// <summary>
+    /// Synthesizing takes a while, so workers do it. From the splash, only its own sound is made before the first frame
+    /// (the rest while it plays, see <see cref="PreloadEverySound"/>); any other first scene needs everything at once.
+    /// </summary>
+    public static void PreloadSounds(string firstScene)
+    {
+        if (firstScene == GameScenes.Splash) _ = SoundLibrary.Preload([SoundNames.Splash]);
+        else PreloadEverySound();
+    }
+
+    /// <summary>Every sound on a worker, the menu's cues and music first; once is enough, later calls find them made.</summary>
+    public static void PreloadEverySound() =>
+        _ = SoundLibrary.Preload([.. SoundLibrary.CueNames, SoundNames.MenuMusic, SoundNames.GameplayMusic, .. SoundLibrary.Names]);
 
     /// <summary>On a quit, a stop signal or a lost display: keep whatever was not saved yet.</summary>
     public static void Shutdown()

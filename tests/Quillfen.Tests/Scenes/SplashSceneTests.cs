@@ -19,6 +19,8 @@ public class SplashSceneTests
         host.Engine.LoadScene(GameScenes.Splash);
         host.RunFor(3.1f);
         Assert.Equal(GameScenes.Splash, host.Engine.ActiveScene.Name);
+        // Built a stage per frame ahead of time, so the last splash frame is not held up by the menu's build.
+        Assert.True(host.Engine.PendingLoad is { IsDone: true, SceneName: GameScenes.MainMenu });
         host.RunFor(0.1f);
         host.Step();
         Assert.Equal(GameScenes.MainMenu, host.Engine.ActiveScene.Name);
