@@ -26,6 +26,7 @@ internal static class DesktopWindow
     public static int Run(Engine engine, CommandLine options, string dataFolder, InputScript? script, WindowPreparation prepared,
         AutoplaySession? autoplay = null, Func<GpuCache, ISceneDrawer>? drawer = null)
     {
+        var display = DisplaySettings.Current = DisplaySettings.Load(DataFolder.Config(dataFolder));
         // The first scene is built while the display check finishes: it needs no window, and its first frame comes sooner.
         engine.LoadScene(options.Scene);
         if (prepared.WhyNoWindow() is { } reason)
@@ -33,7 +34,6 @@ internal static class DesktopWindow
             Console.Error.WriteLine($"quillfen: cannot open a window: {reason}");
             return 1;
         }
-        var display = DisplaySettings.Current = DisplaySettings.Load(DataFolder.Config(dataFolder));
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
