@@ -65,7 +65,7 @@ public static class Program
                 GameConstants.levelNo = level;
                 if (options.Scene != GameScenes.MainMenu) options = options with { Scene = GameScenes.GamePlay };
             }
-            GameStartup.PreloadSounds(options.Scene);
+            GameStartup.StartPreparing(options.Scene);
             var autoplay = options.Autoplay ? new AutoplaySession(engine, options.StartLevel ?? 1, options.Levels) : null;
             var exitCode = options.Headless
                 ? RunHeadless(engine, options, script, autoplay)

@@ -8,7 +8,7 @@ namespace Quillfen.Menus;
 
 /// <summary>
 /// The opening screen: the splash sound after a beat, then the main menu. While the splash plays, workers make every
-/// other sound; the menu is then built a stage per frame in its last half second and takes over on time.
+/// other sound and the menu's city; the menu is then built a stage per frame in its last half second and takes over on time.
 /// </summary>
 public sealed class SplashSceen : Component
 {
@@ -28,7 +28,7 @@ public sealed class SplashSceen : Component
             source.Clip = SoundLibrary.Get(SoundNames.Splash);
             source.Play();
         }
-        GameStartup.PreloadEverySound();
+        GameStartup.PrepareMainMenu();
         yield return Wait.ForSeconds(HoldAfterSound - BuildAhead);
         var menu = Engine!.LoadSceneInBackground("MainMenu");
         if (menu == null) yield break;

@@ -6,6 +6,7 @@ using Quillfen.Platform.Input;
 using Quillfen.Platform.Quality;
 using Quillfen.Platform.Storage;
 using Quillfen.Scenes;
+using Quillfen.Scenes.Menus;
 
 namespace Quillfen.State;
 
@@ -36,18 +37,27 @@ public static class GameStartup
     }
 
     /// <summary>
-    /// Synthesizing takes a while, so workers do it. From the splash, only its own sound is made before the first frame
-    /// (the rest while it plays, see <see cref="PreloadEverySound"/>); any other first scene needs everything at once.
+    /// Workers start on what takes a while to make: the sounds and the city behind the menus. From the splash, only
+    /// what it shows is made before its first frame (the rest while it plays, see <see cref="PrepareMainMenu"/>);
+    /// any other first scene may need everything at once.
     /// </summary>
-    public static void PreloadSounds(string firstScene)
+    public static void StartPreparing(string firstScene)
     {
-        if (firstScene == GameScenes.Splash) _ = SoundLibrary.Preload([SoundNames.Splash]);
-        else PreloadEverySound();
+        if (firstScene != GameScenes.Splash)
+        {
+            PrepareMainMenu();
+            return;
+        }
+        _ = SoundLibrary.Preload([SoundNames.Splash]);
+        CityBackdrop.Prepare(SplashScene.BackdropSeed);
     }
 
-    /// <summary>Every sound on a worker, the menu's cues and music first; once is enough, later calls find them made.</summary>
-    public static void PreloadEverySound() =>
+    /// <summary>Every sound, the menu's cues and music first, and the main menu's city, on workers; once is enough.</summary>
+    public static void PrepareMainMenu()
+    {
+        CityBackdrop.Prepare(MainMenuScene.BackdropSeed);
         _ = SoundLibrary.Preload([.. SoundLibrary.CueNames, SoundNames.MenuMusic, SoundNames.GameplayMusic, .. SoundLibrary.Names]);
+    }
 
     /// <summary>On a quit, a stop signal or a lost display: keep whatever was not saved yet.</summary>
     public static void Shutdown()

@@ -65,6 +65,21 @@ public class SplashSceneTests
     }
 
     [Fact]
+    public void The_menu_city_is_made_once_and_shared_by_every_visit_to_the_menu()
+    {
+        MeshRenderer Skyline()
+        {
+            host.Engine.LoadScene(GameScenes.MainMenu);
+            return host.Engine.System<RenderWorld>().Renderers.Single(r => r.Object.Name == "Skyline");
+        }
+        var first = Skyline();
+        var again = Skyline();
+        Assert.NotSame(first, again);
+        Assert.Same(first.Mesh, again.Mesh);
+        Assert.Same(first.Material!.MainTexture, again.Material!.MainTexture);
+    }
+
+    [Fact]
     public void The_main_menu_starts_with_a_button_selected_so_enter_works_at_once()
     {
         host.Engine.LoadScene(GameScenes.MainMenu);
