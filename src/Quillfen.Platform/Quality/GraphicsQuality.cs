@@ -6,7 +6,7 @@ namespace Quillfen.Platform.Quality;
 /// <param name="Antialiasing">Above 0, edges are smoothed in one pass over the finished 3D picture.</param>
 /// <param name="GroundTextures">Tiling surface textures (asphalt, paving, grass, water); without, each is its average colour.</param>
 /// <param name="Trilinear">Textures blend two mipmap levels; without, the nearer one only (half the texture reads).</param>
-/// <param name="ParticleOverdraw">Screens' worth of particle sprite pixels drawn a frame at most, for glowing and for covering sprites each; beyond it the biggest are thinned out.</param>
+/// <param name="ParticleOverdraw">Layers of particle sprites deep any stretch of the screen is covered at most; beyond it the big sprites there are thinned out.</param>
 public sealed record QualityProfile(
     string Name,
     float DrawDistance,
@@ -29,11 +29,11 @@ public static class GraphicsQuality
     [
         // Without a graphics card even one smoothing pass over the picture costs about a fifth of a frame, so only high pays for it.
         new("Low", DrawDistance: 150f, Antialiasing: 0, ParticleDensity: 0.4f, Shadows: false, Bloom: false, GroundTextures: false, Trilinear: false,
-            ParticleOverdraw: 0.35f),
+            ParticleOverdraw: 2f),
         new("Medium", DrawDistance: 220f, Antialiasing: 0, ParticleDensity: 0.7f, Shadows: true, Bloom: false, GroundTextures: true, Trilinear: false,
-            ParticleOverdraw: 0.6f),
+            ParticleOverdraw: 4f),
         new("High", DrawDistance: 360f, Antialiasing: 4, ParticleDensity: 1f, Shadows: true, Bloom: true, GroundTextures: true, Trilinear: true,
-            ParticleOverdraw: 1.5f),
+            ParticleOverdraw: 8f),
     ];
 
     public static int Level { get; private set; } = Medium;

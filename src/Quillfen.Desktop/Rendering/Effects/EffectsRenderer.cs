@@ -10,8 +10,8 @@ namespace Quillfen.Desktop.Rendering.Effects;
 /// <summary>
 /// Particles as camera-facing soft sprites, one draw per system, and lines as camera-facing ribbons; a glowing
 /// line is a wide soft halo under a bright core. Drawn after the scene's surfaces, testing depth without writing it.
-/// Without a graphics card the cost is the blended pixels, so a frame draws at most its quality level's share of them:
-/// past that the biggest sprites on screen are thinned out, the kept ones standing in for the rest.
+/// Without a graphics card the cost is the blended pixels piled on one place, so no stretch of the screen is covered
+/// deeper than the quality level allows: past that its big sprites are thinned out, the kept ones standing in for the rest.
 /// </summary>
 internal sealed class EffectsRenderer(GpuCache gpu) : IDisposable
 {
@@ -28,14 +28,14 @@ internal sealed class EffectsRenderer(GpuCache gpu) : IDisposable
     private Vector3[] points = new Vector3[16];
 
     /// <param name="wideGlow">The high quality level: a wider, brighter halo round glowing lines.</param>
-    /// <param name="overdraw">Screens' worth of sprite pixels to draw at most (the quality level's).</param>
+    /// <param name="overdraw">Layers of sprites deep the screen may be covered at most (the quality level's).</param>
     public void Draw(EffectsSystem effects, in ViewBasis view, float drawDistance, bool wideGlow, float overdraw)
     {
         batch.BeginFrame();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        DrawParticles(effects, view, drawDistance, overdraw * view.ScreenPixels);
+        DrawParticles(effects, view, drawDistance, overdraw);
         DrawLines(effects, view, drawDistance, wideGlow);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -43,7 +43,7 @@ internal sealed class EffectsRenderer(GpuCache gpu) : IDisposable
 
     public void Dispose() => batch.Dispose();
 
-    private void DrawParticles(EffectsSystem effects, in ViewBasis view, float drawDistance, float pixelBudget)
+    private void DrawParticles(EffectsSystem effects, in ViewBasis view, float drawDistance, float layers)
     {
         systems.Clear();
         // Index loops: a foreach over the read-only lists would box an enumerator every frame.
@@ -59,7 +59,7 @@ internal sealed class EffectsRenderer(GpuCache gpu) : IDisposable
         // Far systems first, so nearer smoke covers farther fire.
         systems.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         budget.Measure(systems, view);
-        budget.Fit(pixelBudget);
+        budget.Fit(layers);
         var texture = gpu.Texture(puff);
         var blend = BlendMode.Additive;
         var first = 0;
@@ -187,5 +187,4 @@ internal sealed class EffectsRenderer(GpuCache gpu) : IDisposable
 
 /// <summary>Where the camera is and its axes in the world, for facing quads towards it, and how big the picture is.</summary>
 /// <param name="PixelsPerMetre">Pixels across that one metre covers one metre ahead of the eye.</param>
-/// <param name="ScreenPixels">The picture's width times its height.</param>
-internal readonly record struct ViewBasis(Vector3 Eye, Vector3 Forward, Vector3 Right, Vector3 Up, float PixelsPerMetre, float ScreenPixels);
+internal readonly record struct ViewBasis(Vector3 Eye, Vector3 Forward, Vector3 Right, Vector3 Up, float PixelsPerMetre, int Width, int Height);
