@@ -8,21 +8,22 @@ using GameTexture = Quillfen.Platform.Rendering.Texture;
 namespace Quillfen.Desktop.Rendering.Effects;
 
 /// <summary>
-/// Particles as camera-facing soft sprites, one draw per system, and lines as camera-facing ribbons; a glowing
-/// line is a wide soft halo under a bright core. Drawn after the scene's surfaces, testing depth without writing it.
+/// Particles as camera-facing soft sprites, one draw for each run of systems that blend alike, and lines as
+/// camera-facing ribbons; a glowing line is a wide soft halo under a bright core. Drawn after the scene's surfaces,
+/// testing depth without writing it.
 /// Without a graphics card the cost is the blended pixels piled on one place, so no stretch of the screen is covered
 /// deeper than the quality level allows: past that its big sprites are thinned out, the kept ones standing in for the rest.
 /// </summary>
 internal sealed class EffectsRenderer(GpuCache gpu) : IDisposable
 {
+    // The last part of a thinned particle's share over which it fades rather than pops as its share changes.
+    private const float ThinningFade = 0.25f;
+
     private readonly QuadBatch batch = new();
     private readonly GameTexture puff = EffectSprites.Puff();
     private readonly GameTexture beam = EffectSprites.Beam();
     private readonly List<(ParticleSystem System, float Distance)> systems = [];
     private readonly SpriteBudget budget = new();
-    // The last part of a thinned particle's share over which it fades rather than pops as its share changes.
-    private const float ThinningFade = 0.25f;
-
     private float[] depths = new float[64];
     private int[] order = new int[64];
     private Vector3[] points = new Vector3[16];
@@ -66,7 +67,6 @@ internal sealed class EffectsRenderer(GpuCache gpu) : IDisposable
         foreach (var (s, _) in systems)
         {
             var wanted = s.Settings.Blend == ParticleBlend.Alpha ? BlendMode.Alpha : BlendMode.Additive;
-            // Runs of systems that blend alike share a draw.
             if (wanted != blend) batch.Flush(texture, blend);
             blend = wanted;
             AddParticles(s, first, view, texture, blend);
