@@ -61,7 +61,8 @@ public class SplashSceneTests
         Assert.NotNull(world.ActiveLight);
         Assert.NotEmpty(world.Renderers);
         Assert.NotEmpty(host.Engine.System<UiSystem>().BuildDrawList().Commands);
-        Assert.DoesNotContain(log.Lines, l => l.Contains("failed", StringComparison.OrdinalIgnoreCase));
+        var failures = log.Lines.Where(l => l.Contains("failed", StringComparison.OrdinalIgnoreCase)).ToArray();
+        Assert.True(failures.Length == 0, string.Join('\n', failures));
     }
 
     [Fact]
