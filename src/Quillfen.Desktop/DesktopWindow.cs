@@ -28,6 +28,7 @@ internal static class DesktopWindow
     {
         if (prepared.WhyNoWindow.Result is { } reason)
         {
+            DisplayProbe.ReleaseDisplay();
             Console.Error.WriteLine($"quillfen: cannot open a window: {reason}");
             return 1;
         }
@@ -43,6 +44,10 @@ internal static class DesktopWindow
         {
             Console.Error.WriteLine($"quillfen: cannot load the graphics library ({e.Message.Split('\n')[0]})");
             return 1;
+        }
+        finally
+        {
+            DisplayProbe.ReleaseDisplay(); // the window's own connection keeps the display from resetting now
         }
         if (!Raylib.IsWindowReady())
         {
