@@ -157,9 +157,10 @@ internal static class BuildingGeometry
         var x = random.NextSingle() < 0.5f ? f.MinX + 0.6f : f.MaxX - 0.6f;
         var low = bottom + 4.5f + 2f * random.NextSingle();
         batches.Box(m.Painted, new Vector3(x, low + 1.6f, f.MinZ - 0.6f), new Vector3(0.25f, 3.2f, 1.1f), colour);
+        // Small enough to count as detail: from afar the board alone is drawn, where the letters would be a blur.
         var (u0, u1) = SignTextures.ColumnOf(random.Next(SignTextures.Words.Length));
         foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
-            batches.Add(m.SignLettering, Shapes.SidePanel(x + side * 0.14f, side, f.MinZ - 1f, f.MinZ - 0.3f, low + 0.3f, low + 2.9f, u0, u1),
+            batches.Add(m.SignLettering, Shapes.SidePanel(x + side * 0.14f, side, f.MinZ - 1f, f.MinZ - 0.3f, low + 0.4f, low + 2.8f, u0, u1),
                 Matrix4x4.Identity, colour);
     }
 
