@@ -16,6 +16,8 @@ namespace Quillfen.Scenes.Menus;
 /// </summary>
 public static class MainMenuScene
 {
+    public const int BackdropSeed = 23;
+
     public static IEnumerable<float> Build(Scene scene)
     {
         var objects = Backdrop(scene);
@@ -59,7 +61,7 @@ public static class MainMenuScene
     private static SceneObject Backdrop(Scene scene)
     {
         var root = scene.Create("Main menu objects");
-        var city = CityBackdrop.Add(scene, seed: 23);
+        var city = CityBackdrop.Add(scene, BackdropSeed);
         city.Transform.SetParent(root.Transform, keepWorldPlacement: false);
         var roof = scene.Create("Rooftop", root);
         roof.Transform.LocalPosition = new Vector3(0f, 39.5f, 40f);
