@@ -31,6 +31,7 @@ internal static class DesktopWindow
         engine.LoadScene(options.Scene);
         if (prepared.WhyNoWindow() is { } reason)
         {
+            DisplayProbe.ReleaseDisplay();
             Console.Error.WriteLine($"quillfen: cannot open a window: {reason}");
             return 1;
         }
@@ -45,6 +46,10 @@ internal static class DesktopWindow
         {
             Console.Error.WriteLine($"quillfen: cannot load the graphics library ({e.Message.Split('\n')[0]})");
             return 1;
+        }
+        finally
+        {
+            DisplayProbe.ReleaseDisplay(); // the window's own connection keeps the display from resetting now
         }
         if (!Raylib.IsWindowReady())
         {

@@ -36,18 +36,30 @@ internal static partial class DisplayProbe
             return "the X11 client library (libX11) is not installed; install libx11-6";
         }
         if (display == IntPtr.Zero) return $"the X display '{name}' does not answer; use --headless to run without one";
+        string? why;
         try
         {
-            return glXQueryExtension(display, out _, out _) != 0 ? null : $"the X display '{name}' offers no OpenGL (GLX); {HowToGetOpenGl()}";
+            why = glXQueryExtension(display, out _, out _) != 0 ? null : $"the X display '{name}' offers no OpenGL (GLX); {HowToGetOpenGl()}";
         }
         catch (DllNotFoundException)
         {
-            return "the OpenGL library (libGL) is not installed; install libgl1 and libglx-mesa0";
+            why = "the OpenGL library (libGL) is not installed; install libgl1 and libglx-mesa0";
         }
-        finally
-        {
-            XCloseDisplay(display);
-        }
+        if (why == null) heldDisplay = display;
+        else XCloseDisplay(display);
+        return why;
+    }
+
+    // Kept open from the check until the window has its own connection. An X server that loses its last client
+    // (often the check's child process) resets and refuses connections meanwhile; the window library, finding no
+    // display then, crashes.
+    private static IntPtr heldDisplay;
+
+    /// <summary>Closes the connection the check kept open; call once the window has opened or failed to.</summary>
+    public static void ReleaseDisplay()
+    {
+        var display = Interlocked.Exchange(ref heldDisplay, IntPtr.Zero);
+        if (display != IntPtr.Zero) XCloseDisplay(display);
     }
 
     private static string? WhyNoOpenGl()
