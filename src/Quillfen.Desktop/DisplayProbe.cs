@@ -50,9 +50,9 @@ internal static partial class DisplayProbe
         return why;
     }
 
-    // Kept open from the check until the window has its own connection. An X server that loses its last client
-    // (often the check's child process) resets and refuses connections meanwhile; the window library, finding no
-    // display then, crashes.
+    // Kept open from the check until the window has its own connection. An X server that loses its last client (a
+    // virtual display started for the game, whose only client was the check) resets and refuses connections
+    // meanwhile; the window library, finding no display then, crashes.
     private static IntPtr heldDisplay;
 
     /// <summary>Closes the connection the check kept open; call once the window has opened or failed to.</summary>
