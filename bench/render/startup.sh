@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # Start-up: a bare window's process to its first frame, against the game's splash, "MainMenu" and "GamePlay" started
-# directly, alternated in one run. Build Release first. Usage: startup.sh [ROUNDS]
+# directly; then the worst frame of the splash's hand-over to the main menu and of the main menu's to "GamePlay"
+# (through the loading overlay, played by the autoplay), all alternated in one run. BEFORE=/path/old.dll adds an older
+# build to every round. Build Release first. Usage: startup.sh [ROUNDS]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 rounds=${1:-3}
@@ -8,25 +10,48 @@ game=src/Quillfen.Desktop/bin/Release/net10.0/Quillfen.Desktop.dll
 baseline=bench/Quillfen.RenderBaseline/bin/Release/net10.0/Quillfen.RenderBaseline.dll
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
-cases=("empty window|$baseline empty" "splash|$game" "MainMenu|$game --scene MainMenu" "GamePlay|$game --scene GamePlay")
-first() { # command line; seconds from start to the first frame (a window that crashed while opening is tried again)
-  local attempt s
+builds=("$game")
+[[ -n "${BEFORE:-}" ]] && builds=("$BEFORE" "$game")
+label() { [[ $1 == "$game" ]] && echo "" || echo " (before)"; }
+
+run() { # command line and frames; the whole output (a window that crashed while opening is tried again; an
+  # autoplay cut short by --frames exits 1, which is no failure here)
+  local attempt out
   for attempt in 1 2 3; do
-    s=$(xvfb-run -a -s "-screen 0 1280x720x24" dotnet $1 --frames 3 --no-ads --data-dir "$work/$RANDOM$attempt" 2>/dev/null |
-      sed -n 's/.*First frame shown \([0-9.]*\) s.*/\1/p') && [[ -n "$s" ]] && { echo "$s"; return; }
+    out=$(xvfb-run -a -s "-screen 0 1280x720x24" dotnet $1 --frames "$2" --no-ads --data-dir "$work/$RANDOM$attempt" 2>/dev/null || true)
+    [[ "$out" == *"First frame shown"* ]] && { echo "$out"; return; }
   done
-  echo "-"
 }
+first() { run "$1" 3 | sed -n 's/.*First frame shown \([0-9.]*\) s.*/\1/p' | grep . || echo "-"; }
+# The benchmark steps the game by a fixed 1/60 s a frame and leaves the first quarter out: both hand-overs fall inside.
+worst() { run "$1 --benchmark" "$2" | sed -n 's/.*worst \([0-9.]*\),.*/\1/p' | grep . || echo "-"; }
+
 declare -A times
+names=("empty window")
 for ((r = 1; r <= rounds; r++)); do
-  for c in "${cases[@]}"; do
-    IFS='|' read -r name cmd <<< "$c"
-    times[$name]="${times[$name]:-} $(first "$cmd")"
+  times["empty window"]="${times["empty window"]:-} $(first "$baseline empty")"
+  for b in "${builds[@]}"; do
+    l=$(label "$b")
+    for c in "splash|" "MainMenu|--scene MainMenu" "GamePlay|--scene GamePlay"; do
+      IFS='|' read -r name flags <<< "$c"
+      times["$name$l"]="${times["$name$l"]:-} $(first "$b $flags")"
+      [[ $r == 1 ]] && names+=("$name$l")
+    done
+    times["splash → menu$l"]="${times["splash → menu$l"]:-} $(worst "$b" 240)"
+    times["menu → GamePlay$l"]="${times["menu → GamePlay$l"]:-} $(worst "$b --scene MainMenu --autoplay" 330)"
   done
 done
-base=$(tr ' ' '\n' <<< "${times[empty window]}" | grep -v '^$' | sort -n | awk '{ a[NR] = $1 } END { print a[int((NR + 1) / 2)] }')
-for c in "${cases[@]}"; do
-  IFS='|' read -r name _ <<< "$c"
-  median=$(tr ' ' '\n' <<< "${times[$name]}" | grep -v '^$' | sort -n | awk '{ a[NR] = $1 } END { print a[int((NR + 1) / 2)] }')
-  awk -v n="$name" -v m="$median" -v b="$base" -v all="${times[$name]}" 'BEGIN { printf "%-14s %6.2f s  %5.2fx  (%s)\n", n, m, m / b, all }'
+median() { tr ' ' '\n' <<< "$1" | grep -E '^[0-9.]+$' | sort -n | awk '{ a[NR] = $1 } END { print (NR ? a[int((NR + 1) / 2)] : 0) }'; }
+base=$(median "${times["empty window"]}")
+echo "Start to the first frame (median; ratio to the bare window)"
+for name in "${names[@]}"; do
+  awk -v n="$name" -v m="$(median "${times[$name]}")" -v b="$base" -v all="${times[$name]}" \
+    'BEGIN { printf "  %-22s %6.2f s  %5.2fx  (%s)\n", n, m, m / b, all }'
+done
+echo "Worst frame of a hand-over (median)"
+for b in "${builds[@]}"; do
+  l=$(label "$b")
+  for name in "splash → menu$l" "menu → GamePlay$l"; do
+    awk -v n="$name" -v m="$(median "${times[$name]}")" -v all="${times[$name]}" 'BEGIN { printf "  %-22s %6.0f ms  (%s)\n", n, m, all }'
+  done
 done

@@ -40,7 +40,7 @@ internal sealed class BenchmarkRecorder(int plannedFrames)
         // Processor time over all threads (the software rasterizer's included) is steadier than the clock on a busy machine.
         var processor = (Process.GetCurrentProcess().TotalProcessorTime - processorAtStart).TotalMilliseconds / n;
         return string.Create(i,
-            $"Benchmark {scene} ({quality}): {n} frames, mean {milliseconds.Average():0.00} ms, p50 {At(0.5):0.00}, p95 {At(0.95):0.00}, p99 {At(0.99):0.00}, processor {processor:0.00} ms; " +
+            $"Benchmark {scene} ({quality}): {n} frames, mean {milliseconds.Average():0.00} ms, p50 {At(0.5):0.00}, p95 {At(0.95):0.00}, p99 {At(0.99):0.00}, worst {sorted[^1]:0.00}, processor {processor:0.00} ms; " +
             $"per frame {draws / n} draws, {triangles / n} triangles, {vertices / n} vertices, {culled / n} culled");
     }
 }

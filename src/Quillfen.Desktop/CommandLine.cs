@@ -45,9 +45,6 @@ public sealed record CommandLine
     /// <summary>The graphics quality level for this run (1 low, 2 medium, 3 high), over the stored choice.</summary>
     public int? Quality { get; init; }
 
-    /// <summary>Run as the child that checks OpenGL before the window opens; not for players.</summary>
-    public bool ProbeOpenGl { get; init; }
-
     /// <summary>
     /// Every option, its help text and where its value goes. A new option is one line here (and its property above);
     /// rules between options go in <see cref="Conflict"/>.
@@ -71,7 +68,6 @@ public sealed record CommandLine
         PositiveNumber("--seed", "N", "seed of the ad network's fills (default: the AD_SEED setting), so a run with ads replays", (o, v) => o with { Seed = v }),
         Flag("--benchmark", "no frame cap, fixed 1/60 s game steps; print frame-time mean, p50, p95, p99 and draw figures on exit (with --frames)", o => o with { Benchmark = true }),
         Level("--quality", "graphics quality for this run: 1 low, 2 medium, 3 high (a stored choice applies again when a scene starts)", (o, v) => o with { Quality = v }),
-        Flag(DisplayProbe.ProbeOption, "check that the display gives an OpenGL 3.3 context, print the answer and exit", o => o with { ProbeOpenGl = true }, hidden: true),
     ];
 
     private static readonly HelpOption HelpSwitch = new("--help", "-h") { Description = "show every option and exit" };
@@ -129,8 +125,8 @@ public sealed record CommandLine
         return root;
     }
 
-    private static Binding Flag(string name, string meaning, Func<CommandLine, CommandLine> apply, bool hidden = false) =>
-        new(new Option<bool>(name) { Description = meaning, Arity = ArgumentArity.Zero, Hidden = hidden }, (o, _) => apply(o));
+    private static Binding Flag(string name, string meaning, Func<CommandLine, CommandLine> apply) =>
+        new(new Option<bool>(name) { Description = meaning, Arity = ArgumentArity.Zero }, (o, _) => apply(o));
 
     private static Binding Text(string name, string valueName, string meaning, Func<CommandLine, string, CommandLine> apply)
     {

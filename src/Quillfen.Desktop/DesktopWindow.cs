@@ -26,12 +26,15 @@ internal static class DesktopWindow
     public static int Run(Engine engine, CommandLine options, string dataFolder, InputScript? script, WindowPreparation prepared,
         AutoplaySession? autoplay = null, Func<GpuCache, ISceneDrawer>? drawer = null)
     {
-        if (prepared.WhyNoWindow.Result is { } reason)
+        var display = DisplaySettings.Current = DisplaySettings.Load(DataFolder.Config(dataFolder));
+        // The first scene is built while the display check finishes: it needs no window, and its first frame comes sooner.
+        engine.LoadScene(options.Scene);
+        if (prepared.WhyNoWindow() is { } reason)
         {
+            DisplayProbe.ReleaseDisplay();
             Console.Error.WriteLine($"quillfen: cannot open a window: {reason}");
             return 1;
         }
-        var display = DisplaySettings.Current = DisplaySettings.Load(DataFolder.Config(dataFolder));
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
@@ -43,6 +46,10 @@ internal static class DesktopWindow
         {
             Console.Error.WriteLine($"quillfen: cannot load the graphics library ({e.Message.Split('\n')[0]})");
             return 1;
+        }
+        finally
+        {
+            DisplayProbe.ReleaseDisplay(); // the window's own connection keeps the display from resetting now
         }
         if (!Raylib.IsWindowReady())
         {
@@ -80,7 +87,6 @@ internal static class DesktopWindow
         engine.System<UiSystem>().TextMeasurer = fonts;
         // A script's clicks land on the buttons they were recorded on, whatever the window's shape.
         PointPlacement placeScriptPointer = engine.System<UiSystem>().PlacePoint;
-        engine.LoadScene(options.Scene);
         var frames = 0;
         var screenshotSaved = true;
         var display = new DisplayApplier();

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Quillfen.Platform.Diagnostics;
 
@@ -6,14 +5,12 @@ namespace Quillfen.Desktop;
 
 /// <summary>
 /// Checks on Linux, before the window library tries, that an X display answers and gives an OpenGL 3.3 core
-/// context: that library takes the process down (a segfault) when it gets less.
+/// context: that library takes the process down (a segfault) when it gets less. The check runs in this process, on
+/// a thread of its own while the game starts, so the driver it loads is already warm when the window opens.
 /// </summary>
 internal static partial class DisplayProbe
 {
-    /// <summary>The hidden option that makes the executable the OpenGL check.</summary>
-    public const string ProbeOption = "--probe-opengl";
-
-    private static readonly TimeSpan CheckTimeout = TimeSpan.FromSeconds(20);
+    public static readonly TimeSpan CheckTimeout = TimeSpan.FromSeconds(20);
 
     /// <summary>Why no window can open here, in one line with what to do about it, or null if one can.</summary>
     public static string? WhyNoWindow()
@@ -22,13 +19,8 @@ internal static partial class DisplayProbe
         return WhyNoDisplay() ?? WhyNoOpenGl();
     }
 
-    /// <summary>The check's own work, in the child process: one line out, 0 when OpenGL 3.3 is there.</summary>
-    public static int RunCheck()
-    {
-        var answer = GlxContextCheck.Run();
-        Console.Out.WriteLine(answer);
-        return answer.StartsWith("ok ", StringComparison.Ordinal) ? 0 : 1;
-    }
+    /// <summary>What to say when the check has not answered in <see cref="CheckTimeout"/>.</summary>
+    public static string NoAnswer => $"the OpenGL check gave no answer within {CheckTimeout.TotalSeconds:0} s; {HowToGetOpenGl()}";
 
     private static string? WhyNoDisplay()
     {
@@ -44,49 +36,49 @@ internal static partial class DisplayProbe
             return "the X11 client library (libX11) is not installed; install libx11-6";
         }
         if (display == IntPtr.Zero) return $"the X display '{name}' does not answer; use --headless to run without one";
+        string? why;
         try
         {
-            return glXQueryExtension(display, out _, out _) != 0 ? null : $"the X display '{name}' offers no OpenGL (GLX); {HowToGetOpenGl()}";
+            why = glXQueryExtension(display, out _, out _) != 0 ? null : $"the X display '{name}' offers no OpenGL (GLX); {HowToGetOpenGl()}";
         }
         catch (DllNotFoundException)
         {
-            return "the OpenGL library (libGL) is not installed; install libgl1 and libglx-mesa0";
+            why = "the OpenGL library (libGL) is not installed; install libgl1 and libglx-mesa0";
         }
-        finally
-        {
-            XCloseDisplay(display);
-        }
+        if (why == null) heldDisplay = display;
+        else XCloseDisplay(display);
+        return why;
     }
 
-    /// <summary>Runs this executable as the check, so that a driver that crashes takes only the check with it.</summary>
+    // Kept open from the check until the window has its own connection. An X server that loses its last client (a
+    // virtual display started for the game, whose only client was the check) resets and refuses connections
+    // meanwhile; the window library, finding no display then, crashes.
+    private static IntPtr heldDisplay;
+
+    /// <summary>Closes the connection the check kept open; call once the window has opened or failed to.</summary>
+    public static void ReleaseDisplay()
+    {
+        var display = Interlocked.Exchange(ref heldDisplay, IntPtr.Zero);
+        if (display != IntPtr.Zero) XCloseDisplay(display);
+    }
+
     private static string? WhyNoOpenGl()
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
+        string answer;
+        try
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet") start.ArgumentList.Add(typeof(DisplayProbe).Assembly.Location);
-        start.ArgumentList.Add(ProbeOption);
-
-        using var check = Process.Start(start);
-        if (check == null) return null; // cannot check: let the window library try
-        var output = check.StandardOutput.ReadToEndAsync();
-        _ = check.StandardError.ReadToEndAsync();
-        if (!check.WaitForExit(CheckTimeout))
-        {
-            check.Kill();
-            return $"the OpenGL check gave no answer within {CheckTimeout.TotalSeconds:0} s; {HowToGetOpenGl()}";
+            answer = GlxContextCheck.Run();
         }
-        var answer = output.Result.Trim();
-        if (check.ExitCode == 0 && answer.StartsWith("ok ", StringComparison.Ordinal))
+        catch (EntryPointNotFoundException e)
+        {
+            return $"the OpenGL library lacks what the game needs ({e.Message}); {HowToGetOpenGl()}";
+        }
+        if (answer.StartsWith("ok ", StringComparison.Ordinal))
         {
             Log.Info($"OpenGL: {answer[3..]}");
             return null;
         }
-        if (answer.StartsWith("missing ", StringComparison.Ordinal)) return $"{answer["missing ".Length..]}; {HowToGetOpenGl()}";
-        return $"the OpenGL driver crashed while checking for OpenGL 3.3 (exit status {check.ExitCode}); {HowToGetOpenGl()}";
+        return $"{answer["missing ".Length..]}; {HowToGetOpenGl()}";
     }
 
     private static string HowToGetOpenGl() =>

@@ -6,8 +6,8 @@ namespace Quillfen.Desktop;
 
 /// <summary>
 /// Asks the X display for the OpenGL 3.3 core context the window will need, the way the window library will, and
-/// reads what version the display offers when it cannot. Run in a child process: a broken driver may crash here,
-/// and then only the check dies.
+/// reads what version the display offers when it cannot. Everything it makes it takes down again, and the X error
+/// handler it needs while asking is put back, before the window library starts.
 /// </summary>
 internal static unsafe partial class GlxContextCheck
 {
@@ -25,7 +25,22 @@ internal static unsafe partial class GlxContextCheck
     {
         var display = XOpenDisplay(null);
         if (display == IntPtr.Zero) return "missing the X display does not answer";
-        XSetErrorHandler(&CountError); // a refused context is an X error, which would otherwise end the process
+        xErrors = 0;
+        var previous = XSetErrorHandler(&CountError); // a refused context is an X error, which would otherwise end the process
+        try
+        {
+            return Ask(display);
+        }
+        finally
+        {
+            XSync(display, 0);
+            XSetErrorHandler(previous);
+            XCloseDisplay(display);
+        }
+    }
+
+    private static string Ask(IntPtr display)
+    {
         if (glXQueryExtension(display, out _, out _) == 0) return "missing the X display offers no OpenGL (GLX)";
         if (glXQueryVersion(display, out var glxMajor, out var glxMinor) == 0 || glxMajor * 10 + glxMinor < 13)
             return $"missing GLX 1.3 (the display offers GLX {glxMajor}.{glxMinor})";
@@ -34,8 +49,21 @@ internal static unsafe partial class GlxContextCheck
         var configs = glXChooseFBConfig(display, XDefaultScreen(display), wanted, out var count);
         if (configs == IntPtr.Zero || count == 0) return "missing an OpenGL framebuffer configuration on the display";
         var config = Marshal.ReadIntPtr(configs);
+        XFree(configs);
         var pbuffer = glXCreatePbuffer(display, config, [GlxPbufferWidth, 1, GlxPbufferHeight, 1, 0]);
+        try
+        {
+            return AskCore(display, config, pbuffer);
+        }
+        finally
+        {
+            XSync(display, 0);
+            if (pbuffer != IntPtr.Zero) glXDestroyPbuffer(display, pbuffer);
+        }
+    }
 
+    private static string AskCore(IntPtr display, IntPtr config, IntPtr pbuffer)
+    {
         var create = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int, int*, IntPtr>)GetProc("glXCreateContextAttribsARB");
         var context = IntPtr.Zero;
         if (create != null)
@@ -44,14 +72,21 @@ internal static unsafe partial class GlxContextCheck
             context = create(display, config, IntPtr.Zero, 1, attributes);
             XSync(display, 0);
         }
-        if (context != IntPtr.Zero && xErrors == 0 && glXMakeContextCurrent(display, pbuffer, pbuffer, context) != 0)
+        try
         {
-            var version = GlText(GlVersion);
-            return AtLeastNeeded(version)
-                ? $"ok {version}; {GlText(GlRenderer)}{(glXIsDirect(display, context) == 0 ? " (indirect)" : "")}"
-                : $"missing the game needs OpenGL {NeededMajor}.{NeededMinor} and the display offers OpenGL {version}";
+            if (context != IntPtr.Zero && xErrors == 0 && MakeCurrent(display, pbuffer, context))
+            {
+                var version = GlText(GlVersion);
+                return AtLeastNeeded(version)
+                    ? $"ok {version}; {GlText(GlRenderer)}{(glXIsDirect(display, context) == 0 ? " (indirect)" : "")}"
+                    : $"missing the game needs OpenGL {NeededMajor}.{NeededMinor} and the display offers OpenGL {version}";
+            }
+            return $"missing the game needs OpenGL {NeededMajor}.{NeededMinor} and {WhatIsOffered(display, config, pbuffer)}";
         }
-        return $"missing the game needs OpenGL {NeededMajor}.{NeededMinor} and {WhatIsOffered(display, config, pbuffer)}";
+        finally
+        {
+            Release(display, context);
+        }
     }
 
     /// <summary>What a plain context gets, to say what the display does offer.</summary>
@@ -60,10 +95,27 @@ internal static unsafe partial class GlxContextCheck
         xErrors = 0;
         var legacy = glXCreateNewContext(display, config, GlxRgbaType, IntPtr.Zero, 1);
         XSync(display, 0);
-        if (legacy == IntPtr.Zero || xErrors > 0 || glXMakeContextCurrent(display, pbuffer, pbuffer, legacy) == 0)
-            return "the display gives no OpenGL context at all";
-        var how = glXIsDirect(display, legacy) == 0 ? "indirect rendering offers" : "the display offers";
-        return $"{how} OpenGL {GlText(GlVersion)}";
+        try
+        {
+            if (legacy == IntPtr.Zero || xErrors > 0 || !MakeCurrent(display, pbuffer, legacy))
+                return "the display gives no OpenGL context at all";
+            var how = glXIsDirect(display, legacy) == 0 ? "indirect rendering offers" : "the display offers";
+            return $"{how} OpenGL {GlText(GlVersion)}";
+        }
+        finally
+        {
+            Release(display, legacy);
+        }
+    }
+
+    private static bool MakeCurrent(IntPtr display, IntPtr pbuffer, IntPtr context) =>
+        pbuffer != IntPtr.Zero && glXMakeContextCurrent(display, pbuffer, pbuffer, context) != 0;
+
+    private static void Release(IntPtr display, IntPtr context)
+    {
+        if (context == IntPtr.Zero) return;
+        glXMakeContextCurrent(display, IntPtr.Zero, IntPtr.Zero, IntPtr.Zero);
+        glXDestroyContext(display, context);
     }
 
     /// <summary>True for "3.3", "4.5 (Core Profile) Mesa 24.2.8" and the like.</summary>
@@ -97,13 +149,19 @@ internal static unsafe partial class GlxContextCheck
     private static partial IntPtr XOpenDisplay(string? name);
 
     [LibraryImport(X11)]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport(X11)]
     private static partial int XDefaultScreen(IntPtr display);
 
     [LibraryImport(X11)]
     private static partial int XSync(IntPtr display, int discard);
 
     [LibraryImport(X11)]
-    private static partial IntPtr XSetErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> handler);
+    private static partial delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> XSetErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> handler);
+
+    [LibraryImport(X11)]
+    private static partial int XFree(IntPtr data);
 
     [LibraryImport(Gl)]
     private static partial int glXQueryExtension(IntPtr display, out int errorBase, out int eventBase);
@@ -116,6 +174,12 @@ internal static unsafe partial class GlxContextCheck
 
     [LibraryImport(Gl)]
     private static partial IntPtr glXCreatePbuffer(IntPtr display, IntPtr config, int[] attributes);
+
+    [LibraryImport(Gl)]
+    private static partial void glXDestroyPbuffer(IntPtr display, IntPtr pbuffer);
+
+    [LibraryImport(Gl)]
+    private static partial void glXDestroyContext(IntPtr display, IntPtr context);
 
     [LibraryImport(Gl)]
     private static partial IntPtr glXCreateNewContext(IntPtr display, IntPtr config, int renderType, IntPtr share, int direct);

@@ -22,7 +22,6 @@ public static class Program
             Console.Error.WriteLine($"quillfen: {error} (--help lists every option)");
             return 2;
         }
-        if (options.ProbeOpenGl) return DisplayProbe.RunCheck();
         if (options.Help)
         {
             Console.WriteLine(CommandLine.HelpText());
@@ -66,6 +65,7 @@ public static class Program
                 GameConstants.levelNo = level;
                 if (options.Scene != GameScenes.MainMenu) options = options with { Scene = GameScenes.GamePlay };
             }
+            GameStartup.StartPreparing(options.Scene);
             var autoplay = options.Autoplay ? new AutoplaySession(engine, options.StartLevel ?? 1, options.Levels) : null;
             var exitCode = options.Headless
                 ? RunHeadless(engine, options, script, autoplay)

@@ -5,7 +5,7 @@ namespace Quillfen.Desktop.Rendering;
 
 /// <summary>
 /// Anti-aliasing as one pass over the finished 3D picture: the scene is drawn into a texture, then copied to the screen
-/// through a filter that blends along edges where the brightness steps. Without a graphics card this costs a fraction of
+/// through a filter that blends two samples along edges where the brightness steps. Without a graphics card this costs a fraction of
 /// 4x multisampling, which shades and stores every pixel four times; the UI is drawn afterwards, so text stays sharp.
 /// </summary>
 internal sealed unsafe class EdgeSmoothing : IDisposable
@@ -17,24 +17,25 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
         uniform vec2 texel;
         out vec4 finalColor;
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        // The pixel and its diagonal neighbours sit on texel centres: read them as they are, without filtering.
+        vec3 at(ivec2 p, ivec2 last) { return texelFetch(texture0, clamp(p, ivec2(0), last), 0).rgb; }
         void main()
         {
-            vec3 m = texture(texture0, fragTexCoord).rgb;
-            float nw = luma(texture(texture0, fragTexCoord + vec2(-1.0, -1.0) * texel).rgb);
-            float ne = luma(texture(texture0, fragTexCoord + vec2(1.0, -1.0) * texel).rgb);
-            float sw = luma(texture(texture0, fragTexCoord + vec2(-1.0, 1.0) * texel).rgb);
-            float se = luma(texture(texture0, fragTexCoord + vec2(1.0, 1.0) * texel).rgb);
+            ivec2 last = textureSize(texture0, 0) - 1;
+            ivec2 p = ivec2(fragTexCoord / texel);
+            vec3 m = at(p, last);
+            float nw = luma(at(p + ivec2(-1, -1), last));
+            float ne = luma(at(p + ivec2(1, -1), last));
+            float sw = luma(at(p + ivec2(-1, 1), last));
+            float se = luma(at(p + ivec2(1, 1), last));
             float lm = luma(m);
             float lo = min(lm, min(min(nw, ne), min(sw, se)));
             float hi = max(lm, max(max(nw, ne), max(sw, se)));
-            // The edge runs across the steepest brightness change; sample along it, not across it.
+            // The edge runs across the steepest brightness change; blend two samples along it, not across it.
             vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
             float reduce = max((nw + ne + sw + se) * (0.25 / 8.0), 1.0 / 128.0);
             dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), vec2(-8.0), vec2(8.0)) * texel;
-            vec3 a = 0.5 * (texture(texture0, fragTexCoord - dir / 6.0).rgb + texture(texture0, fragTexCoord + dir / 6.0).rgb);
-            vec3 b = 0.5 * a + 0.25 * (texture(texture0, fragTexCoord - dir * 0.5).rgb + texture(texture0, fragTexCoord + dir * 0.5).rgb);
-            float lb = luma(b);
-            vec3 smoothed = lb < lo || lb > hi ? a : b;
+            vec3 smoothed = 0.5 * (texture(texture0, fragTexCoord - dir / 6.0).rgb + texture(texture0, fragTexCoord + dir / 6.0).rgb);
             // Flat areas keep their own pixel.
             finalColor = vec4(hi - lo < max(0.05, hi * 0.125) ? m : smoothed, 1.0);
         }

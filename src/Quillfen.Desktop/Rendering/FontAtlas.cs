@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Quillfen.Desktop.Rendering;
 
 /// <summary>
-/// A TrueType font's glyphs rasterized into an atlas image on a worker thread, started before the window opens;
-/// only the atlas's upload as a texture is left for the main thread.
+/// A TrueType font's glyphs rasterized into an atlas image, with its mipmaps, on a worker thread started before the
+/// window opens; only the atlas's upload as a texture is left for the main thread.
 /// </summary>
 internal sealed unsafe class FontAtlas
 {
@@ -15,16 +15,18 @@ internal sealed unsafe class FontAtlas
     private readonly Rectangle* recs;
     private readonly int count;
     private readonly int size;
-    private Image atlas;
+    private readonly (int Width, int Height, PixelFormat Format, int Levels, byte[] Pixels) atlas;
 
-    private FontAtlas(string path, GlyphInfo* glyphs, Rectangle* recs, int count, int size, Image atlas)
+    private FontAtlas(string path, GlyphInfo* glyphs, Rectangle* recs, int count, int size, Image image)
     {
         Path = path;
         this.glyphs = glyphs;
         this.recs = recs;
         this.count = count;
         this.size = size;
-        this.atlas = atlas;
+        var channels = Raylib.GetPixelDataSize(1, 1, image.Format);
+        var top = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * channels);
+        atlas = (image.Width, image.Height, image.Format, MipChain.Levels(image.Width, image.Height), MipChain.Build(top, image.Width, image.Height, channels));
     }
 
     public string Path { get; }
@@ -48,21 +50,29 @@ internal sealed unsafe class FontAtlas
             var glyphs = Raylib.LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
             if (glyphs == null) return null;
             Rectangle* recs;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-            return new FontAtlas(path, glyphs, recs, codepoints.Length, size, atlas);
+            var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+            try
+            {
+                return new FontAtlas(path, glyphs, recs, codepoints.Length, size, image);
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
         }
     });
 
     /// <summary>On the main thread, once: the font with its atlas as a mipmapped texture; unloaded as any font.</summary>
     public Font Upload()
     {
-        var font = new Font
+        fixed (byte* pixels = atlas.Pixels)
         {
-            BaseSize = size, GlyphCount = count, GlyphPadding = Padding, Glyphs = glyphs, Recs = recs,
-            Texture = Raylib.LoadTextureFromImage(atlas),
-        };
-        Raylib.UnloadImage(atlas);
-        atlas = default;
-        return font;
+            var image = new Image { Data = pixels, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.Levels, Format = atlas.Format };
+            return new Font
+            {
+                BaseSize = size, GlyphCount = count, GlyphPadding = Padding, Glyphs = glyphs, Recs = recs,
+                Texture = Raylib.LoadTextureFromImage(image),
+            };
+        }
     }
 }

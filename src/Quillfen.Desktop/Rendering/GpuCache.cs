@@ -190,16 +190,16 @@ internal sealed unsafe class GpuCache : IDisposable
     private Texture2D Upload(GameTexture source)
     {
         Texture2D gpu;
-        fixed (byte* pixels = source.Pixels)
+        var smooth = source.Filter == Quillfen.Platform.Rendering.TextureFilter.Smooth;
+        fixed (byte* pixels = smooth ? MipChain.Build(source.Pixels, source.Width, source.Height, 4) : source.Pixels)
         {
             var image = new Image
             {
-                Data = pixels, Width = source.Width, Height = source.Height, Mipmaps = 1,
+                Data = pixels, Width = source.Width, Height = source.Height, Mipmaps = smooth ? MipChain.Levels(source.Width, source.Height) : 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             gpu = Raylib.LoadTextureFromImage(image);
         }
-        if (source.Filter == Quillfen.Platform.Rendering.TextureFilter.Smooth) Raylib.GenTextureMipmaps(ref gpu);
         SetFilter(gpu, source);
         Raylib.SetTextureWrap(gpu, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return gpu;

@@ -3,8 +3,8 @@ using Raylib_cs;
 
 namespace Quillfen.Desktop.Rendering;
 
-/// <summary>Which parts of the scene shader a surface needs (fog at the corners only with fog); each combination is its own small program.</summary>
-internal readonly record struct LitVariant(bool Textured, Glow Glow, bool Fog, bool Unlit, bool FogAtCorners = false);
+/// <summary>Which parts of the scene shader a surface needs; each combination is its own small program.</summary>
+internal readonly record struct LitVariant(bool Textured, Glow Glow, bool Fog, bool Unlit);
 
 /// <summary>Where the emission colour's mask comes from: nowhere (it glows evenly), its own map, or the main texture's alpha.</summary>
 internal enum Glow { Even, Map, MainAlpha }
@@ -13,8 +13,9 @@ internal enum Glow { Even, Map, MainAlpha }
 /// The scene shader: texture × colour × vertex colour lit by a sun with sky-tinted ambient, emission, distance fog.
 /// A software rasterizer runs both sides of every branch, so each surface gets a program built with only what it
 /// uses (an untextured, unfogged wall pays for neither). Sun and sky light are worked out per vertex: the city is
-/// flat-faced boxes, so it looks the same and costs far less; fog stays per pixel, as it spans long ground quads,
-/// unless the material says its faces are small enough for fog at the corners.
+/// flat-faced boxes, so it looks the same and costs far less. Fog follows the depth along the view (the clip w): that is
+/// linear across a triangle, so it is worked out per vertex and only clamped and eased per pixel, exact on long ground
+/// quads, and it reaches full fog where the far plane cuts, at the screen's edges too.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -24,27 +25,17 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec2 uvScale;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambient;
-        uniform vec3 viewPosition;
         uniform vec2 fogRange;
-        out vec3 fragPosition;
         out float fragFog;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         void main()
         {
-        #ifdef FOG_AT_CORNERS
-            float d = length(vec3(matModel * vec4(vertexPosition, 1.0)) - viewPosition);
-            float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            fragFog = f * f * (3.0 - 2.0 * f);
-        #elif defined(FOG)
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-        #endif
             fragTexCoord = vertexTexCoord * uvScale;
         #ifdef UNLIT
             fragColor = vertexColor;
@@ -54,11 +45,13 @@ internal sealed unsafe class LitShader : IDisposable
             fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #ifdef FOG
+            fragFog = (gl_Position.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001);
+        #endif
         }
         """;
 
     private const string Fragment = """
-        in vec3 fragPosition;
         in float fragFog;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -66,9 +59,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform sampler2D emissionMap;
         uniform vec4 colDiffuse;
         uniform vec3 emissionColor;
-        uniform vec3 viewPosition;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
@@ -87,11 +78,8 @@ internal sealed unsafe class LitShader : IDisposable
             emission *= texture(emissionMap, fragTexCoord).rgb;
         #endif
             vec3 color = base.rgb + emission;
-        #ifdef FOG_AT_CORNERS
-            color = mix(color, fogColor, fragFog);
-        #elif defined(FOG)
-            float d = length(fragPosition - viewPosition);
-            float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+        #ifdef FOG
+            float f = clamp(fragFog, 0.0, 1.0);
             color = mix(color, fogColor, f * f * (3.0 - 2.0 * f));
         #endif
             finalColor = vec4(color, base.a);
@@ -103,9 +91,9 @@ internal sealed unsafe class LitShader : IDisposable
     private int frameNumber;
 
     /// <summary>This frame's light and fog, handed to each program the first time it is used in the frame.</summary>
-    public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambientLight, Vector3 eye, Vector3 fogTint, Vector2 fogStartEnd)
+    public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambientLight, Vector3 fogTint, Vector2 fogStartEnd)
     {
-        frame = new Frame(sunDirection, sunColor, ambientLight, eye, fogTint, fogStartEnd);
+        frame = new Frame(sunDirection, sunColor, ambientLight, fogTint, fogStartEnd);
         frameNumber++;
     }
 
@@ -128,16 +116,15 @@ internal sealed unsafe class LitShader : IDisposable
         programs.Clear();
     }
 
-    private readonly record struct Frame(Vector3 SunDirection, Vector3 SunColor, Vector3 Ambient, Vector3 Eye, Vector3 FogTint, Vector2 FogRange);
+    private readonly record struct Frame(Vector3 SunDirection, Vector3 SunColor, Vector3 Ambient, Vector3 FogTint, Vector2 FogRange);
 
     private sealed class Program
     {
-        private readonly int uvScale, emissionColor, lightDirection, lightColor, ambient, viewPosition, fogColor, fogRange;
+        private readonly int uvScale, emissionColor, lightDirection, lightColor, ambient, fogColor, fogRange;
 
         public Program(LitVariant v)
         {
             var defines = "#version 330\n" + (v.Textured ? "#define TEXTURED\n" : "") + (v.Fog ? "#define FOG\n" : "") +
-                          (v.FogAtCorners ? "#define FOG_AT_CORNERS\n" : "") +
                           (v.Unlit ? "#define UNLIT\n" : "") +
                           (v.Glow == Glow.Map ? "#define GLOW_MAP\n" : v.Glow == Glow.MainAlpha ? "#define GLOW_IN_ALPHA\n" : "");
             Shader = Raylib.LoadShaderFromMemory(defines + Vertex, defines + Fragment);
@@ -148,7 +135,6 @@ internal sealed unsafe class LitShader : IDisposable
             lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
             lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
             ambient = Raylib.GetShaderLocation(Shader, "ambient");
-            viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
             fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
             fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         }
@@ -162,7 +148,6 @@ internal sealed unsafe class LitShader : IDisposable
             Raylib.SetShaderValue(Shader, lightDirection, f.SunDirection, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, lightColor, f.SunColor, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, ambient, f.Ambient, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(Shader, viewPosition, f.Eye, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, fogColor, f.FogTint, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, fogRange, f.FogRange, ShaderUniformDataType.Vec2);
         }

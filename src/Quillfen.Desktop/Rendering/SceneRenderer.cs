@@ -50,15 +50,13 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
 
         var quality = RenderQuality.Profile;
         var far = RenderQuality.FarClip(camera, settings);
-        if (settings.SkyGradient) DrawSky(camera, settings, width, height);
-        SunDisc.Draw(camera, world.ActiveLight, width, height);
         var eye = camera.Transform.Position;
         var view = new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
         var light = world.ActiveLight;
         var sun = light == null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
         var sunDirection = light?.Direction ?? -Vector3.UnitY;
         var (fogStart, fogEnd) = RenderQuality.Fog(settings, far);
-        shader.SetFrame(Vector3.Normalize(sunDirection), sun, Rgb(settings.Ambient), eye, Rgb(settings.FogColor), new Vector2(fogStart, fogEnd));
+        shader.SetFrame(Vector3.Normalize(sunDirection), sun, Rgb(settings.Ambient), Rgb(settings.FogColor), new Vector2(fogStart, fogEnd));
         var aspect = (float)width / Math.Max(1, height);
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f,
             aspect, camera.NearClip, far);
@@ -87,13 +85,15 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
             DrawOne(r, settings.FogEnabled);
         }
         Rlgl.EnableColorBlend();
+        SkyBackdrop.Draw(camera, settings, world.ActiveLight, width, height, far);
         if (quality.Shadows) shadows.Draw(world.Renderers, eye);
         transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (r, _) in transparent) DrawOne(r, settings.FogEnabled);
         if (effects != null)
         {
-            var basis = new ViewBasis(eye, camera.Transform.Forward, camera.Transform.Right, camera.Transform.Up);
-            this.effects.Draw(effects, basis, far, quality.Bloom);
+            var pixelsPerMetre = height / 2f / MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f);
+            var basis = new ViewBasis(eye, camera.Transform.Forward, camera.Transform.Right, camera.Transform.Up, pixelsPerMetre, width, height);
+            this.effects.Draw(effects, basis, far, quality.Bloom, quality.ParticleOverdraw);
         }
         Raylib.EndMode3D();
     }
@@ -128,8 +128,7 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
         maps[(int)MaterialMapIndex.Albedo].Texture = plain ? gpu.White : glowing ?? gpu.Texture(m.MainTexture);
         maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(plain ? m.Color * gpu.Average(m.MainTexture!) : m.Color);
         maps[(int)MaterialMapIndex.Emission].Texture = glow == Glow.Map ? gpu.Texture(m.EmissionTexture) : gpu.White;
-        var fogged = fog && !m.IgnoreFog;
-        var variant = new LitVariant(m.MainTexture != null && !plain, glow, fogged, m.Unlit, fogged && m.FogAtCorners);
+        var variant = new LitVariant(m.MainTexture != null && !plain, glow, fog && !m.IgnoreFog, m.Unlit);
         material.Shader = shader.Use(variant, m.TextureScale, Rgb(m.EmissionColor));
         // Our matrices keep the translation in the bottom row; raylib's in the last column.
         var transform = Matrix4x4.Transpose(r.Transform.LocalToWorld);
@@ -140,22 +139,6 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
             stats.Triangles += piece.TriangleCount;
             stats.Vertices += piece.VertexCount;
         }
-    }
-
-    /// <summary>A vertical gradient whose horizon band sits where the camera sees the horizon.</summary>
-    private static void DrawSky(Camera camera, RenderSettings settings, int width, int height)
-    {
-        var forward = camera.Transform.Forward;
-        var flat = new Vector3(forward.X, 0f, forward.Z);
-        float horizonY;
-        if (flat.LengthSquared() < 1e-6f) horizonY = forward.Y > 0 ? height * 2f : -height;
-        else
-        {
-            var far = camera.Transform.Position + Vector3.Normalize(flat) * (camera.FarClip * 0.5f);
-            horizonY = camera.WorldToScreen(far, width, height)?.Y ?? height / 2f;
-        }
-        var top = (int)(horizonY - height * 1.1f);
-        Raylib.DrawRectangleGradientV(0, top, width, (int)horizonY - top, ToRaylib(settings.SkyTop), ToRaylib(settings.SkyHorizon));
     }
 
     private static Vector3 Rgb(GameColor c) => new(c.R, c.G, c.B);

@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Quillfen.Desktop.Rendering;
 
 /// <summary>
-/// The sun painted on the sky where the scene's light comes from: a bright disc in a wide soft glow, drawn before the
-/// scene so buildings stand in front of it.
+/// The sun painted on the sky where the scene's light comes from: a bright disc in a wide soft glow, drawn with the sky
+/// behind the scene (see <see cref="SkyBackdrop"/>), so buildings stand in front of it.
 /// </summary>
 internal static class SunDisc
 {

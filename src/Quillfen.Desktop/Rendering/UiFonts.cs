@@ -49,7 +49,6 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
             var font = atlas.Upload();
             if (Raylib.IsFontValid(font))
             {
-                Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 Log.Info($"UI font ({style}): {atlas.Path}");
                 return (font, true);

@@ -306,9 +306,9 @@ public sealed class Engine
         if (backgroundLoad != null && sceneDueNow == null)
         {
             var load = backgroundLoad;
-            var done = false;
-            if (!TryRun(() => done = load.Advance(), load.SceneName)) backgroundLoad = null;
-            else if (done)
+            var done = load.IsDone;
+            if (!done && !TryRun(() => done = load.Advance(), load.SceneName)) backgroundLoad = null;
+            else if (done && !load.Held)
             {
                 backgroundLoad = null;
                 sceneDueNow = load.Scene;

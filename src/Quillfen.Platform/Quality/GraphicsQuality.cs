@@ -6,6 +6,7 @@ namespace Quillfen.Platform.Quality;
 /// <param name="Antialiasing">Above 0, edges are smoothed in one pass over the finished 3D picture.</param>
 /// <param name="GroundTextures">Tiling surface textures (asphalt, paving, grass, water); without, each is its average colour.</param>
 /// <param name="Trilinear">Textures blend two mipmap levels; without, the nearer one only (half the texture reads).</param>
+/// <param name="ParticleOverdraw">Layers of particle sprites deep any stretch of the screen is covered at most; beyond it the big sprites there are thinned out.</param>
 public sealed record QualityProfile(
     string Name,
     float DrawDistance,
@@ -14,7 +15,8 @@ public sealed record QualityProfile(
     bool Shadows,
     bool Bloom,
     bool GroundTextures,
-    bool Trilinear);
+    bool Trilinear,
+    float ParticleOverdraw);
 
 /// <summary>The process-wide graphics quality level (1 low, 2 medium, 3 high); the renderer reads the current profile.</summary>
 public static class GraphicsQuality
@@ -26,9 +28,12 @@ public static class GraphicsQuality
     private static readonly QualityProfile[] Profiles =
     [
         // Without a graphics card even one smoothing pass over the picture costs about a fifth of a frame, so only high pays for it.
-        new("Low", DrawDistance: 150f, Antialiasing: 0, ParticleDensity: 0.4f, Shadows: false, Bloom: false, GroundTextures: false, Trilinear: false),
-        new("Medium", DrawDistance: 220f, Antialiasing: 0, ParticleDensity: 0.7f, Shadows: true, Bloom: false, GroundTextures: true, Trilinear: false),
-        new("High", DrawDistance: 360f, Antialiasing: 4, ParticleDensity: 1f, Shadows: true, Bloom: true, GroundTextures: true, Trilinear: true),
+        new("Low", DrawDistance: 150f, Antialiasing: 0, ParticleDensity: 0.4f, Shadows: false, Bloom: false, GroundTextures: false, Trilinear: false,
+            ParticleOverdraw: 2f),
+        new("Medium", DrawDistance: 220f, Antialiasing: 0, ParticleDensity: 0.7f, Shadows: true, Bloom: false, GroundTextures: true, Trilinear: false,
+            ParticleOverdraw: 4f),
+        new("High", DrawDistance: 360f, Antialiasing: 4, ParticleDensity: 1f, Shadows: true, Bloom: true, GroundTextures: true, Trilinear: true,
+            ParticleOverdraw: 8f),
     ];
 
     public static int Level { get; private set; } = Medium;

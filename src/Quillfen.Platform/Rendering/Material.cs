@@ -33,15 +33,9 @@ public sealed class Material
     /// <summary>Not affected by distance fog (backdrops far beyond the fog).</summary>
     public bool IgnoreFog { get; set; }
 
-    /// <summary>
-    /// Fog worked out at the mesh's corners rather than at each pixel: cheaper, and the same to the eye where every
-    /// face is small against the fog's depth (a skyline of towers), but wrong across a long ground quad.
-    /// </summary>
-    public bool FogAtCorners { get; set; }
-
     public Material Clone() => new(Name, Color, MainTexture)
     {
         TextureScale = TextureScale, EmissionColor = EmissionColor, EmissionTexture = EmissionTexture,
-        Unlit = Unlit, IgnoreFog = IgnoreFog, FogAtCorners = FogAtCorners,
+        Unlit = Unlit, IgnoreFog = IgnoreFog,
     };
 }

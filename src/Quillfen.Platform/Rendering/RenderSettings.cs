@@ -11,12 +11,6 @@ public sealed class RenderSettings
     /// <summary>Colour at the horizon; fog fades towards the fog colour.</summary>
     public Color SkyHorizon = new(0.75f, 0.84f, 0.93f);
 
-    /// <summary>
-    /// Whether the sky's gradient is painted; off for a room whose walls hide it, where the horizon colour alone
-    /// shows through any gap and the screen is not painted twice.
-    /// </summary>
-    public bool SkyGradient = true;
-
     /// <summary>Light that reaches surfaces facing away from the sun.</summary>
     public Color Ambient = new(0.35f, 0.37f, 0.42f);
 

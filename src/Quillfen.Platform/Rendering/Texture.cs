@@ -13,13 +13,36 @@ public sealed class Texture
         Name = name;
         Width = width;
         Height = height;
-        Pixels = pixels ?? new byte[width * height * 4];
+        this.pixels = pixels ?? new byte[width * height * 4];
+    }
+
+    private readonly byte[] pixels;
+    private Task? drawing;
+
+    /// <summary>
+    /// A texture whose pixels <paramref name="draw"/> fills on a worker, so that a scene's build need not wait for
+    /// them; the first read of <see cref="Pixels"/> waits until they are done. <paramref name="draw"/> gets the bare
+    /// array (4 bytes a pixel, rows top to bottom) and must touch nothing else of the texture.
+    /// </summary>
+    public static Texture DrawnOnWorker(string name, int width, int height, Action<byte[]> draw)
+    {
+        var texture = new Texture(name, width, height);
+        texture.drawing = Task.Run(() => draw(texture.pixels));
+        return texture;
     }
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+
+    public byte[] Pixels
+    {
+        get
+        {
+            if (drawing is { } d) FinishDrawing(d);
+            return pixels;
+        }
+    }
     public TextureFilter Filter { get; set; } = TextureFilter.Smooth;
 
     /// <summary>Repeat outside 0..1 (tiling walls and roads); clamp for UI sprites.</summary>
@@ -57,6 +80,12 @@ public sealed class Texture
         var t = new Texture(name, size, size);
         t.Fill(color);
         return t;
+    }
+
+    private void FinishDrawing(Task d)
+    {
+        d.GetAwaiter().GetResult(); // a drawing that failed fails every read
+        drawing = null;
     }
 
     private int Offset(int x, int y)

@@ -19,6 +19,9 @@ public sealed class SceneLoad
 
     public bool IsDone { get; private set; }
 
+    /// <summary>Once done, the scene waits for this to be switched off before it replaces the running one.</summary>
+    public bool Held { get; set; }
+
     /// <summary>Runs one stage; true when the last stage has run.</summary>
     internal bool Advance()
     {

@@ -123,13 +123,9 @@ public sealed class LazerScript : Component
         var fire = Copy(Fire, pos, Quaternion.Identity);
         if (fire == null) yield break;
         fire.Get<ParticleSystem>()!.Play();
-        StartRoutine(DestroyFire(FireLifetime, fire));
-    }
-
-    private static IEnumerator<Wait> DestroyFire(float time, SceneObject fire)
-    {
-        yield return Wait.ForSeconds(time);
-        fire.Destroy();
+        // The engine's own timer, not a routine of the glasses: those end when the hero goes off (aboard a car),
+        // and the fires would then burn for good.
+        fire.Destroy(FireLifetime);
     }
 
     private bool Cast(Transform eye, float reach, out RaycastHit hit) =>

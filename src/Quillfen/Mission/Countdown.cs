@@ -37,6 +37,7 @@ public sealed class Countdown : Component
     private float seconds;
     public Label text = null!;
     private bool timerWarning;
+    private Routine? display;
 
     private ClipPlayer? WarningEffect =>
         text.Object.Parent is { Transform.Children: [var first, ..] } ? first.Object.Get<ClipPlayer>() : null;
@@ -55,7 +56,9 @@ public sealed class Countdown : Component
         stop = false;
         timeLeft = from;
         CountStep();
-        StartRoutine(Display());
+        // The last start's display may still be waiting out its interval; left running, it would refresh beside this one.
+        StopRoutine(display);
+        display = StartRoutine(Display());
     }
 
     private void CountStep()

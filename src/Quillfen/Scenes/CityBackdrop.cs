@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Quillfen.Content.Meshes;
 using Quillfen.Content.Textures;
@@ -11,6 +12,12 @@ namespace Quillfen.Scenes;
 /// <summary>The city at dusk behind the menus: a merged skyline, the street plane, a low sun and its glow, sky and fog.</summary>
 public static class CityBackdrop
 {
+    // Made once per seed and kept: the splash and the main menu, which the game comes back to, use the same two.
+    private static readonly ConcurrentDictionary<int, Lazy<Task<(Texture Wall, Texture Glow, Mesh Skyline)>>> Made = new();
+
+    /// <summary>Starts making the skyline and facades of <paramref name="seed"/> on a worker, for a later <see cref="Add"/>.</summary>
+    public static void Prepare(int seed) => _ = MadeFor(seed);
+
     public static SceneObject Add(Scene scene, int seed)
     {
         var settings = RenderSettings.Of(scene);
@@ -24,15 +31,10 @@ public static class CityBackdrop
         settings.FollowsDrawDistance = false;
 
         var root = scene.Create("City");
-        var (wall, glow) = FacadeTextures.Build(seed);
+        var (wall, glow, skyline) = MadeFor(seed).GetAwaiter().GetResult();
         var city = scene.Create("Skyline", root).Add<MeshRenderer>();
-        city.Mesh = CitySkyline.Build(seed);
-        // Towers are small against the fog's half-kilometre depth: fog at their corners looks the same and costs a
-        // fraction of fog at every pixel of the skyline.
-        city.Material = new Material("Facade", Color.White, wall)
-        {
-            EmissionTexture = glow, EmissionColor = new Color(1.25f, 1.1f, 0.9f), FogAtCorners = true,
-        };
+        city.Mesh = skyline;
+        city.Material = new Material("Facade", Color.White, wall) { EmissionTexture = glow, EmissionColor = new Color(1.25f, 1.1f, 0.9f) };
 
         var ground = scene.Create("Streets", root).Add<MeshRenderer>();
         ground.Mesh = MeshShapes.Plane(2000f, 2000f);
@@ -51,6 +53,13 @@ public static class CityBackdrop
         sunlight.Intensity = 0.9f;
         return root;
     }
+
+    private static Task<(Texture Wall, Texture Glow, Mesh Skyline)> MadeFor(int seed) =>
+        Made.GetOrAdd(seed, s => new Lazy<Task<(Texture, Texture, Mesh)>>(() => Task.Run(() =>
+        {
+            var (wall, glow) = FacadeTextures.Build(s);
+            return (wall, glow, CitySkyline.Build(s));
+        }))).Value;
 
     /// <summary>A camera placed and turned, drifting sideways at <paramref name="drift"/> metres a second.</summary>
     public static Camera AddCamera(Scene scene, Vector3 position, Vector3 eulerDegrees, Vector3 drift)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quillfen.Content.Sounds;
 using Quillfen.Content.Textures;
 using Quillfen.Menus;
 using Quillfen.Platform.Audio;
@@ -15,12 +14,14 @@ public static class SplashScene
     private static readonly Color Gold = new(1f, 0.84f, 0.5f);
     private static readonly Color Ink = new(0.05f, 0.03f, 0.1f);
 
+    public const int BackdropSeed = 11;
+
     public static void Build(Scene scene)
     {
-        CityBackdrop.Add(scene, seed: 11);
+        CityBackdrop.Add(scene, BackdropSeed);
         CityBackdrop.AddCamera(scene, new Vector3(0f, 30f, 70f), new Vector3(-3f, 0f, 0f), new Vector3(1.6f, 0.15f, -0.8f));
         var splash = scene.Create("Splash");
-        splash.Add<AudioSource>().Clip = SoundLibrary.Get(SoundNames.Splash);
+        splash.Add<AudioSource>(); // its sound is made on a worker while the window opens, and fetched as it plays
         splash.Add<SplashSceen>();
 
         var canvas = UiParts.Canvas(scene);

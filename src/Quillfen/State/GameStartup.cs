@@ -5,10 +5,12 @@ using Quillfen.Platform.Diagnostics;
 using Quillfen.Platform.Input;
 using Quillfen.Platform.Quality;
 using Quillfen.Platform.Storage;
+using Quillfen.Scenes;
+using Quillfen.Scenes.Menus;
 
 namespace Quillfen.State;
 
-/// <summary>What the host does once before the first scene: settings, key bindings, saved progress, the ad network, the music.</summary>
+/// <summary>What the host does once before the first scene: settings, key bindings, saved progress, the ad network, the sounds.</summary>
 public static class GameStartup
 {
     public const string ConsentFileName = "ad-consent.dat";
@@ -32,9 +34,28 @@ public static class GameStartup
             GraphicsQuality.SetLevel(quality);
         AdNetworkSetup.Install(engine, settings, Path.Combine(dataFolder, ConsentFileName));
         engine.System<InputMap>().Bindings = BindingsFile.Load(Path.Combine(DataFolder.Config(dataFolder), BindingsFile.FileName));
-        // Synthesizing takes a while: workers make the splash's sound while the window opens, then every other sound
-        // (the menu's cues first) while the splash plays, so no scene waits for one on the main thread.
+    }
+
+    /// <summary>
+    /// Workers start on what takes a while to make: the sounds and the city behind the menus. From the splash, only
+    /// what it shows is made before its first frame (the rest while it plays, see <see cref="PrepareMainMenu"/>);
+    /// any other first scene may need everything at once.
+    /// </summary>
+    public static void StartPreparing(string firstScene)
+    {
+        if (firstScene != GameScenes.Splash)
+        {
+            PrepareMainMenu();
+            return;
+        }
         _ = SoundLibrary.Preload([SoundNames.Splash]);
+        CityBackdrop.Prepare(SplashScene.BackdropSeed);
+    }
+
+    /// <summary>Every sound, the menu's cues and music first, and the main menu's city, on workers; once is enough.</summary>
+    public static void PrepareMainMenu()
+    {
+        CityBackdrop.Prepare(MainMenuScene.BackdropSeed);
         _ = SoundLibrary.Preload([.. SoundLibrary.CueNames, SoundNames.MenuMusic, SoundNames.GameplayMusic, .. SoundLibrary.Names]);
     }
 

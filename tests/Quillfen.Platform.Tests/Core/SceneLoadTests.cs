@@ -56,6 +56,31 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void HeldLoadFinishesItsStagesThenWaitsUntilReleased()
+    {
+        var engine = new Engine();
+        engine.Scenes.Register("Old", s => s.Create("old").Add<Counter>());
+        engine.Scenes.Register("New", ThreeStages);
+        engine.LoadScene("Old");
+        var old = engine.ActiveScene.Roots[0].Get<Counter>()!;
+
+        var load = engine.LoadSceneInBackground("New")!;
+        load.Held = true;
+        for (var i = 0; i < 10; i++) engine.Step(1f / 60f);
+        Assert.True(load.IsDone);
+        Assert.Equal("Old", engine.ActiveScene.Name);
+        Assert.Same(load, engine.PendingLoad);
+        Assert.Equal(10, old.Frames);
+
+        load.Held = false;
+        engine.Step(1f / 60f);
+        Assert.Equal("New", engine.ActiveScene.Name);
+        Assert.Equal(11, old.Frames); // the old scene still ran the frame it was let go in
+        Assert.Null(engine.PendingLoad);
+        Assert.Equal(["first", "second", "third"], engine.ActiveScene.Roots.Select(r => r.Name));
+    }
+
+    [Fact]
     public void SceneBeingBuiltGetsNoCallsUntilItIsLive()
     {
         var engine = new Engine();

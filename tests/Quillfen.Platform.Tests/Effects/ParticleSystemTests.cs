@@ -139,6 +139,32 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Each_particle_keeps_its_key_while_others_die_round_it_and_the_keys_spread_evenly()
+    {
+        // Start sizes are picked per particle and never change without a size curve: they name the particles.
+        var settings = Steady(200f);
+        settings.StartLifetime = new(0.2f, 2f);
+        settings.StartSize = new(0f, 1000f);
+        var f = new Fixture(settings);
+        f.Seconds(0.5f);
+        var keyOf = new Dictionary<float, float>();
+        for (var i = 0; i < f.System.ParticleCount; i++) keyOf[f.System.Sizes[i]] = f.System.Keys[i];
+        f.Seconds(0.5f);
+
+        var kept = 0;
+        for (var i = 0; i < f.System.ParticleCount; i++)
+        {
+            if (!keyOf.TryGetValue(f.System.Sizes[i], out var key)) continue;
+            Assert.Equal(key, f.System.Keys[i]);
+            kept++;
+        }
+        Assert.InRange(kept, 20, keyOf.Count - 10);
+        var keys = keyOf.Values.ToArray();
+        Assert.All(keys, k => Assert.InRange(k, 0f, 0.99999f));
+        Assert.InRange(keys.Count(k => k < 0.25f) / (float)keys.Length, 0.15f, 0.35f);
+    }
+
+    [Fact]
     public void World_particles_stay_behind_a_moving_system_while_local_ones_follow_it()
     {
         var world = Steady(0f);

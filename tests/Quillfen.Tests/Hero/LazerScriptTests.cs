@@ -1,3 +1,4 @@
+using Quillfen.Hero;
 using Quillfen.Platform.Effects.Particles;
 using Quillfen.Platform.Hosting;
 using Quillfen.Tests.Actors;
@@ -80,6 +81,26 @@ public sealed class LazerScriptTouchTests : IDisposable
         stage.RunFor(10f - 1f + 0.3f - 0.05f);
         Assert.Equal(3, rig.Fire.Live.Count);
         stage.RunFor(0.15f);
+        Assert.Empty(rig.Fire.Live);
+    }
+
+    [Theory]
+    [InlineData(0.5f)] // the fires are lit, then the hero boards a car
+    [InlineData(0.1f)] // before they are lit: none appears
+    public void Fires_go_out_10_s_after_lighting_even_when_the_glasses_switch_off_meanwhile(float burnFor)
+    {
+        var rig = new LaserRig(stage);
+        rig.Laser.fireLazer = true;
+        rig.Laser.lerpSpeed = 1f;
+        rig.Target("Burnable", leftEye: true);
+        stage.RunFor(burnFor);
+        var lit = rig.Fire.Live.Count;
+        rig.Laser.Object.SetActive(false);
+        stage.RunFor(LazerScript.FireLifetime - 0.5f);
+        Assert.Equal(lit, rig.Fire.Live.Count);
+        Assert.Equal(lit, rig.Fire.Made);
+
+        stage.RunFor(0.5f + 0.05f);
         Assert.Empty(rig.Fire.Live);
     }
 

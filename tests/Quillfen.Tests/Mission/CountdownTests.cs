@@ -66,6 +66,26 @@ public sealed class CountdownTests : IDisposable
         Assert.Equal("1:39", Shown);
     }
 
+    [Fact]
+    public void Restarts_keep_one_display_refreshing_five_times_a_second()
+    {
+        StartFrom(100f);
+        scene.RunReal(0.05);
+        Timer.startTimer(90f); // each restart lands a frame later in the refresh interval than the last
+        scene.RunReal(0.05);
+        Timer.startTimer(80f);
+
+        var refreshes = 0;
+        for (var i = 0; i < (int)Math.Round(1.0 / MissionScene.Frame); i++)
+        {
+            Timer.text.Text = "";
+            scene.Step();
+            if (Timer.text.Text != "") refreshes++;
+        }
+        Assert.Equal((int)Math.Round(1f / Countdown.RefreshInterval), refreshes);
+        Assert.Equal("1:19", Shown);
+    }
+
     public static TheoryData<string> Freezes => ["paused", "over", "not started", "stopped"];
 
     [Theory]

@@ -19,6 +19,8 @@ public class SplashSceneTests
         host.Engine.LoadScene(GameScenes.Splash);
         host.RunFor(3.1f);
         Assert.Equal(GameScenes.Splash, host.Engine.ActiveScene.Name);
+        // Built a stage per frame ahead of time, so the last splash frame is not held up by the menu's build.
+        Assert.True(host.Engine.PendingLoad is { IsDone: true, SceneName: GameScenes.MainMenu });
         host.RunFor(0.1f);
         host.Step();
         Assert.Equal(GameScenes.MainMenu, host.Engine.ActiveScene.Name);
@@ -59,7 +61,23 @@ public class SplashSceneTests
         Assert.NotNull(world.ActiveLight);
         Assert.NotEmpty(world.Renderers);
         Assert.NotEmpty(host.Engine.System<UiSystem>().BuildDrawList().Commands);
-        Assert.DoesNotContain(log.Lines, l => l.Contains("failed", StringComparison.OrdinalIgnoreCase));
+        var failures = log.Lines.Where(l => l.Contains("failed", StringComparison.OrdinalIgnoreCase)).ToArray();
+        Assert.True(failures.Length == 0, string.Join('\n', failures));
+    }
+
+    [Fact]
+    public void The_menu_city_is_made_once_and_shared_by_every_visit_to_the_menu()
+    {
+        MeshRenderer Skyline()
+        {
+            host.Engine.LoadScene(GameScenes.MainMenu);
+            return host.Engine.System<RenderWorld>().Renderers.Single(r => r.Object.Name == "Skyline");
+        }
+        var first = Skyline();
+        var again = Skyline();
+        Assert.NotSame(first, again);
+        Assert.Same(first.Mesh, again.Mesh);
+        Assert.Same(first.Material!.MainTexture, again.Material!.MainTexture);
     }
 
     [Fact]

@@ -6,7 +6,13 @@ namespace Quillfen.Desktop.Rendering.Effects;
 /// <summary>White soft shapes made in code, tinted by each quad's colour: a round puff and a beam's cross-section.</summary>
 internal static class EffectSprites
 {
-    /// <summary>Round and soft to the rim; particles and blob shadows.</summary>
+    /// <summary>
+    /// The part of a puff's radius its quad reaches to: beyond it the puff is all but clear, and a quad that stops
+    /// there shades about a quarter fewer pixels for the same look.
+    /// </summary>
+    public const float PuffReach = 0.85f;
+
+    /// <summary>Round and soft to the rim, cut at <see cref="PuffReach"/> of its radius; particles.</summary>
     public static GameTexture Puff(int size = 64)
     {
         var t = new GameTexture("Effects puff", size, size) { Repeat = false };
@@ -14,7 +20,7 @@ internal static class EffectSprites
         for (var y = 0; y < size; y++)
         for (var x = 0; x < size; x++)
         {
-            var d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c;
+            var d = MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / c * PuffReach;
             var a = MathF.Max(0f, 1f - d);
             t.SetPixel(x, y, GameColor.White.WithAlpha(a * a * (3f - 2f * a)));
         }

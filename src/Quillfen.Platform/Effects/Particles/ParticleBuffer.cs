@@ -18,6 +18,7 @@ internal sealed class ParticleBuffer
     public float[] Spins = [];
     public float[] Ages = [];
     public float[] Lifetimes = [];
+    public float[] Keys = [];
 
     public int Count;
 
@@ -44,6 +45,7 @@ internal sealed class ParticleBuffer
         Spins[i] = Spins[last];
         Ages[i] = Ages[last];
         Lifetimes[i] = Lifetimes[last];
+        Keys[i] = Keys[last];
     }
 
     private void Grow(int size)
@@ -58,5 +60,6 @@ internal sealed class ParticleBuffer
         Array.Resize(ref Spins, size);
         Array.Resize(ref Ages, size);
         Array.Resize(ref Lifetimes, size);
+        Array.Resize(ref Keys, size);
     }
 }

@@ -21,6 +21,8 @@ public sealed class ParticleSystem : Component
     private bool emitting;
     private float cycleTime;
     private float emissionDebt;
+    private uint keySalt;
+    private uint spawned;
 
     /// <summary>Emitting new particles.</summary>
     public bool IsPlaying => emitting;
@@ -37,6 +39,13 @@ public sealed class ParticleSystem : Component
 
     /// <summary>Degrees about the view axis.</summary>
     public ReadOnlySpan<float> Rotations => buffer.Rotations.AsSpan(0, buffer.Count);
+
+    /// <summary>
+    /// A number from 0 up to 1 fixed for each particle's life and spread evenly, for a renderer that draws only some
+    /// of many particles to keep the same ones from frame to frame. Drawn from a count, not the random sequence, so
+    /// the particles themselves are the same with or without it.
+    /// </summary>
+    public ReadOnlySpan<float> Keys => buffer.Keys.AsSpan(0, buffer.Count);
 
     public Vector3 WorldPosition(int index) =>
         Settings.Space == SimulationSpace.Local ? Transform.TransformPoint(buffer.Positions[index]) : buffer.Positions[index];
@@ -151,7 +160,9 @@ public sealed class ParticleSystem : Component
         if (!seeded)
         {
             seeded = true;
-            random = new ParticleRandom(Seed != 0 ? Seed : Engine?.System<EffectsSystem>().NextSeed() ?? 1);
+            var seed = Seed != 0 ? Seed : Engine?.System<EffectsSystem>().NextSeed() ?? 1;
+            random = new ParticleRandom(seed);
+            keySalt = (uint)seed * 0x85EBCA6Bu;
         }
         var s = Settings;
         var world = s.Space == SimulationSpace.World;
@@ -173,6 +184,7 @@ public sealed class ParticleSystem : Component
             buffer.Rotations[i] = s.StartRotation.Pick(ref random);
             buffer.Spins[i] = s.AngularVelocity.Pick(ref random);
             buffer.StartColors[i] = s.StartColor;
+            buffer.Keys[i] = Key(spawned++);
             Dress(i, 0f);
         }
     }
@@ -183,6 +195,18 @@ public sealed class ParticleSystem : Component
         var s = Settings;
         buffer.Sizes[i] = buffer.StartSizes[i] * (s.SizeOverLife?.Evaluate(life) ?? 1f);
         buffer.Colors[i] = s.ColorOverLife == null ? buffer.StartColors[i] : buffer.StartColors[i] * s.ColorOverLife.Evaluate(life);
+    }
+
+    /// <summary>The count hashed (a 32-bit mix) into 0..1, salted per system so copies of one template differ.</summary>
+    private float Key(uint n)
+    {
+        var x = n * 0x9E3779B9u ^ keySalt;
+        x ^= x >> 16;
+        x *= 0x7FEB352Du;
+        x ^= x >> 15;
+        x *= 0x846CA68Bu;
+        x ^= x >> 16;
+        return (x >> 8) * (1f / 16777216f);
     }
 
     private Matrix4x4 Placement() => Object == null ? Matrix4x4.Identity : Transform.LocalToWorld;

@@ -65,7 +65,10 @@ public static class GamePlayHero
         laser.Speed = tuning.LaserSpeed;
 
         var fire = scene.Create("Fire", templates);
-        fire.Add<ParticleSystem>().Settings = ParticlePresets.Fire();
+        var flames = ParticlePresets.Fire();
+        flames.EmissionRate = tuning.LaserFireRate;
+        flames.MaxParticles = (int)MathF.Ceiling(tuning.LaserFireRate * flames.StartLifetime.Max);
+        fire.Add<ParticleSystem>().Settings = flames;
         laser.Fire = fire;
         return (glasses, laser);
     }

@@ -76,10 +76,15 @@ public static class GamePlayScene
         objectives.LazerGlasses = hero.Glasses;
         var levels = new LevelContent(scene, city, tuning, objectives, hero, labels.Talk);
         levels.Add();
+        // The heaviest stages each get a frame of their own, so the loading overlay keeps moving.
+        yield return 0.93f;
+
         var robot = RobotBay.Add(scene, GameConstants.levelNo, city.Layout, city.Grid!, tuning, hero, sounds, over, play, radar, templates);
         new StreetActors(scene, city, tuning, objectives, levels, hero, robot, sounds, play, templates).Add();
         ObjectiveGuideLook.Add(scene, objectives, levels);
         WireDispatchers(scene, play, objectives, hero);
+        yield return 0.96f;
+
         GamePlayTraffic.Add(scene, city, tuning, sounds, templates);
         AddAdEvents(scene, play, over);
         AddKeys(scene, play, hero, loading.loadingBg!);

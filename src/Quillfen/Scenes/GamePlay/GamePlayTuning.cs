@@ -30,6 +30,11 @@ public sealed class GamePlayTuning
     public float LaserReach = 40f;
     /// <summary>In hundredths per second, as the glasses take it: the beams reach full length in half a second.</summary>
     public float LaserSpeed = 200f;
+    /// <summary>
+    /// Flames a second from each fire the beam leaves: one is left every frame it rests on something burnable, so
+    /// they pile up by the hundred where it is held, and a thin flame each is plenty.
+    /// </summary>
+    public float LaserFireRate = 8f;
 
     // Talks.
     public float WordPause = 0.18f;

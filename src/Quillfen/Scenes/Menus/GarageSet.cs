@@ -20,9 +20,8 @@ internal static class GarageSet
     public static void Build(Scene scene)
     {
         var settings = RenderSettings.Of(scene);
-        // The walls hide the sky; past their ends the room is as dark as the horizon colour.
-        settings.SkyGradient = false;
-        settings.SkyHorizon = new Color(0.03f, 0.03f, 0.045f);
+        settings.SkyTop = new Color(0.02f, 0.02f, 0.03f);
+        settings.SkyHorizon = new Color(0.04f, 0.04f, 0.06f);
         settings.Ambient = new Color(0.34f, 0.36f, 0.46f);
         // No fog: it began beyond the walls, so it showed nothing while every pixel paid for it.
         settings.FogEnabled = false;

@@ -15,6 +15,8 @@ namespace Quillfen.Scenes.Menus;
 /// </summary>
 public static class MainMenuScene
 {
+    public const int BackdropSeed = 23;
+
     public static IEnumerable<float> Build(Scene scene)
     {
         var objects = Backdrop(scene);
@@ -64,15 +66,14 @@ public static class MainMenuScene
         roof.Transform.LocalPosition = new Vector3(0f, 39.5f, 40f);
         var roofMesh = roof.Add<MeshRenderer>();
         roofMesh.Mesh = MeshShapes.Box(new Vector3(14f, 1f, 10f));
-        // Well inside the fog's start: its fog at the corners is the same nothing for less.
-        roofMesh.Material = new Material("Roof", new Color(0.2f, 0.18f, 0.24f)) { FogAtCorners = true };
+        roofMesh.Material = new Material("Roof", new Color(0.2f, 0.18f, 0.24f));
         var ledge = scene.Create("Ledge", root);
         ledge.Transform.LocalPosition = new Vector3(0f, 40.3f, 35.2f);
         var ledgeMesh = ledge.Add<MeshRenderer>();
         ledgeMesh.Mesh = MeshShapes.Box(new Vector3(14f, 0.6f, 0.4f));
-        ledgeMesh.Material = new Material("Ledge", new Color(0.3f, 0.27f, 0.33f)) { FogAtCorners = true };
+        ledgeMesh.Material = new Material("Ledge", new Color(0.3f, 0.27f, 0.33f));
         HeroModel.Add(scene, root, new Vector3(1.2f, 40f, 37f), 160f);
-        var city = CityBackdrop.Add(scene, seed: 23);
+        var city = CityBackdrop.Add(scene, BackdropSeed);
         city.Transform.SetParent(root.Transform, keepWorldPlacement: false);
 
         var cam = scene.Create("Camera", root);

@@ -5,7 +5,7 @@ namespace Quillfen.Scenes.Menus;
 
 /// <summary>
 /// White shapes the menus tint: rounded plates and frames drawn at the size they are shown (the UI stretches
-/// textures, so each size has its own), a padlock, a tick, a chevron, a coin and a clock. Built once per size.
+/// textures, so each size has its own), a padlock, a tick, a chevron, a coin and a clock. Built once per size, on workers.
 /// </summary>
 public static class MenuTextures
 {
@@ -88,11 +88,19 @@ public static class MenuTextures
             if (Cache.TryGetValue(key, out var found)) return found;
             var w = Math.Max(2, (int)MathF.Ceiling(size.X * Density));
             var h = Math.Max(2, (int)MathF.Ceiling(size.Y * Density));
-            var t = new Texture(key, w, h) { Repeat = false };
             var scale = new Vector2(size.X / w, size.Y / h);
-            for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++)
-                t.SetPixel(x, y, shade(new Vector2(x + 0.5f, y + 0.5f) * scale, size));
+            // On a worker: a menu asks for dozens of these, some the size of the screen, while it is built a stage a frame.
+            var t = Texture.DrawnOnWorker(key, w, h, pixels =>
+            {
+                for (var y = 0; y < h; y++)
+                for (var x = 0; x < w; x++)
+                {
+                    var (r, g, b, a) = shade(new Vector2(x + 0.5f, y + 0.5f) * scale, size).ToBytes();
+                    var i = (y * w + x) * 4;
+                    (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (r, g, b, a);
+                }
+            });
+            t.Repeat = false;
             Cache[key] = t;
             return t;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillfen.Content.Textures;
 using Quillfen.Platform.Rendering;
 
 namespace Quillfen.Scenes.City.Build;
@@ -149,14 +150,18 @@ internal static class BuildingGeometry
     private static XzRect Strip(float minX, float maxX, float face, float outward, float from, float to) =>
         outward < 0f ? new XzRect(minX, face - to, maxX, face - from) : new XzRect(minX, face + from, maxX, face + to);
 
-    /// <summary>A tall sign standing out from a corner of the street face, a few floors up.</summary>
+    /// <summary>A tall sign standing out from a corner of the street face, a few floors up, its word on both faces.</summary>
     private static void BladeSign(XzRect f, float bottom, Random random, CityBatches batches, CityMaterials m)
     {
         var colour = SignColours[random.Next(SignColours.Length)];
         var x = random.NextSingle() < 0.5f ? f.MinX + 0.6f : f.MaxX - 0.6f;
         var low = bottom + 4.5f + 2f * random.NextSingle();
         batches.Box(m.Painted, new Vector3(x, low + 1.6f, f.MinZ - 0.6f), new Vector3(0.25f, 3.2f, 1.1f), colour);
-        batches.Box(m.Painted, new Vector3(x, low + 1.6f, f.MinZ - 0.65f), new Vector3(0.3f, 2.6f, 0.7f), Lettering);
+        // Small enough to count as detail: from afar the board alone is drawn, where the letters would be a blur.
+        var (u0, u1) = SignTextures.ColumnOf(random.Next(SignTextures.Words.Length));
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            batches.Add(m.SignLettering, Shapes.SidePanel(x + side * 0.14f, side, f.MinZ - 1f, f.MinZ - 0.3f, low + 0.4f, low + 2.8f, u0, u1),
+                Matrix4x4.Identity, colour);
     }
 
     /// <summary>The wooden water tank on its stand that tops an old apartment block.</summary>

@@ -19,6 +19,11 @@ public sealed class CityMaterials
         Grass = new Material("Grass", Color.White, CityTextures.Grass());
         Water = new Material("Water", Color.White, CityTextures.Water()) { EmissionColor = new Color(0.05f, 0.08f, 0.1f) };
         LampGlow = new Material("Lamp glow", new Color(1f, 0.9f, 0.7f)) { EmissionColor = new Color(1f, 0.85f, 0.55f) };
+        var (signFace, signGlow) = SignTextures.Lettering();
+        SignLettering = new Material("Sign lettering", Color.White, signFace)
+        {
+            EmissionTexture = signGlow, EmissionColor = new Color(0.9f, 0.86f, 0.72f),
+        };
         Embers = new Material("Embers", new Color(0.3f, 0.1f, 0.05f)) { EmissionColor = new Color(1.4f, 0.45f, 0.1f) };
     }
 
@@ -31,6 +36,9 @@ public sealed class CityMaterials
 
     /// <summary>Street lamp heads; they glow by day too, faintly visible under the awnings of the fog.</summary>
     public Material LampGlow { get; }
+
+    /// <summary>The faces of the blade signs, in the sign's colour with its word glowing pale on it.</summary>
+    public Material SignLettering { get; }
 
     /// <summary>The fire yard's glowing ashes, until real flames are added.</summary>
     public Material Embers { get; }

@@ -86,6 +86,19 @@ internal static class Shapes
         return new Mesh("Panel", p, [n, n, n, n], [new(0f, 1f), new(1f, 1f), new(1f, 0f), new(0f, 0f)], [0, 1, 2, 0, 2, 3]);
     }
 
+    /// <summary>
+    /// A rectangle in the plane x = <paramref name="x"/> facing along <paramref name="outward"/> X, its uvs from
+    /// <paramref name="u0"/> on the viewer's left to <paramref name="u1"/> on the right, v 0 at the top, so whatever the
+    /// texture shows reads the right way round from either side.
+    /// </summary>
+    public static Mesh SidePanel(float x, float outward, float minZ, float maxZ, float bottom, float top, float u0, float u1)
+    {
+        var n = new Vector3(outward, 0f, 0f);
+        var (left, right) = outward > 0f ? (maxZ, minZ) : (minZ, maxZ);
+        Vector3[] p = [new(x, bottom, left), new(x, bottom, right), new(x, top, right), new(x, top, left)];
+        return new Mesh("Side panel", p, [n, n, n, n], [new(u0, 1f), new(u1, 1f), new(u1, 0f), new(u0, 0f)], [0, 1, 2, 0, 2, 3]);
+    }
+
     /// <summary>A roof of two slopes over a rectangle, its ridge along X or Z, gable ends closed.</summary>
     public static Mesh Gable(XzRect r, float eaves, float ridge, bool alongX)
     {
