@@ -15,12 +15,6 @@ internal sealed class BakedText(UiFonts fonts) : IDisposable
 {
     private const int SteadyFrames = 8;
 
-    private static readonly Vector2[] OutlineDirections =
-    [
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    ];
-
     private readonly Dictionary<UiTextRun, Entry> entries = [];
     private readonly List<UiTextRun> stale = [];
     private int frame;
@@ -75,7 +69,7 @@ internal sealed class BakedText(UiFonts fonts) : IDisposable
         void Layer(Vector2 at, Platform.Rendering.Color color) =>
             Raylib.ImageDraw(ref canvas, glyphs, source, new Rectangle(at.X, at.Y, glyphs.Width, glyphs.Height), SceneRenderer.ToRaylib(color));
         if (shadow != Vector2.Zero) Layer(origin + shadow, run.ShadowColor);
-        foreach (var d in OutlineDirections)
+        foreach (var d in UiRenderer.OutlineDirections)
             Layer(origin + new Vector2(MathF.Round(d.X * run.OutlineWidth), MathF.Round(d.Y * run.OutlineWidth)), run.OutlineColor);
         Layer(origin, run.Color);
         entry.Texture = Raylib.LoadTextureFromImage(canvas);

@@ -91,7 +91,7 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
         foreach (var (r, _) in transparent) DrawOne(r, settings.FogEnabled);
         if (effects != null)
         {
-            var pixelsPerMetre = height / 2f / MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f);
+            var pixelsPerMetre = Camera.PixelsPerMetreAhead(camera.FieldOfView, height);
             var basis = new ViewBasis(eye, camera.Transform.Forward, camera.Transform.Right, camera.Transform.Up, pixelsPerMetre, width, height);
             this.effects.Draw(effects, basis, far, quality.Bloom, quality.ParticleOverdraw);
         }

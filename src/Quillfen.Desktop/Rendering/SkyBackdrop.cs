@@ -38,7 +38,7 @@ internal static class SkyBackdrop
     public static Matrix4x4 ScreenPlane(Vector3 eye, Vector3 forward, Vector3 right, Vector3 up, float fieldOfView,
         int width, int height, float distance)
     {
-        var perPixel = distance * MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * MathF.PI / 360f) / (height / 2f);
+        var perPixel = distance / Camera.PixelsPerMetreAhead(fieldOfView, height);
         var across = right * perPixel;
         var down = -up * perPixel;
         var origin = eye + forward * distance - across * (width / 2f) - down * (height / 2f);

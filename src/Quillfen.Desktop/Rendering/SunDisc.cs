@@ -21,7 +21,7 @@ internal static class SunDisc
         if (towards.Y < -0.02f || Vector3.Dot(towards, camera.Transform.Forward) < 0.1f) return;
         var at = camera.Transform.Position + towards * (camera.NearClip * 100f + 10f);
         if (camera.WorldToScreen(at, width, height) is not { } p) return;
-        var pixelsPerRadian = height / 2f / MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f);
+        var pixelsPerRadian = Quillfen.Platform.Rendering.Camera.PixelsPerMetreAhead(camera.FieldOfView, height);
         var disc = MathF.Max(3f, pixelsPerRadian * DiscDegrees * MathF.PI / 180f);
         var glow = pixelsPerRadian * GlowDegrees * MathF.PI / 180f;
         var c = light.Color;

@@ -9,7 +9,7 @@ namespace Quillfen.Desktop.Rendering;
 /// <summary>Draws exactly what the UI layer lists for this frame: triangles with their textures, then lines of text.</summary>
 internal sealed unsafe class UiRenderer(GpuCache gpu, UiFonts fonts) : IDisposable
 {
-    private static readonly Vector2[] OutlineDirections =
+    internal static readonly Vector2[] OutlineDirections =
     [
         new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),

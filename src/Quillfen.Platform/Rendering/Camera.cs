@@ -28,6 +28,13 @@ public sealed class Camera : Component
             aspect, NearClip, FarClip);
 
     /// <summary>
+    /// Screen pixels across that one metre covers one metre ahead of a camera with this vertical field of view (in
+    /// degrees), on a screen <paramref name="screenHeight"/> pixels tall; at d metres ahead, divide by d.
+    /// </summary>
+    public static float PixelsPerMetreAhead(float fieldOfView, int screenHeight) =>
+        screenHeight / 2f / MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * MathF.PI / 360f);
+
+    /// <summary>
     /// Screen pixels (origin top-left, y down) of a world point, with its distance in front of the camera in Z;
     /// null when the point is behind the camera.
     /// </summary>
