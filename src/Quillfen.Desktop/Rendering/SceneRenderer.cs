@@ -20,6 +20,9 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
     private readonly LitShader shader = new();
     private Material material;
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
+    private readonly List<MeshRenderer> nearOpaque = [];
+    private readonly List<MeshRenderer> farOpaque = [];
+    private readonly StillBackdrop backdrop = new();
     private readonly EffectsRenderer effects;
     private readonly BlobShadows shadows;
     private readonly StreetOcclusion occlusion = new();
@@ -63,29 +66,30 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
         var frustum = Frustum.Of(camera.ViewMatrix * projection);
 
         occlusion.Begin(eye, world.Occluders, far);
+        var pictured = Sort(world, settings, effects, eye, frustum) &&
+                       (!quality.Shadows || BlobShadows.Reach(world.Renderers, eye) <= settings.StillBeyond);
+        var use = settings.StillBeyond > 0f
+            ? backdrop.Plan(pictured, camera, settings, light, far, width, height, farOpaque)
+            : BackdropUse.None;
+        if (use == BackdropUse.Show) backdrop.Show(width, height);
         Rlgl.SetClipPlanes(camera.NearClip, far);
         Raylib.BeginMode3D(view);
         // Opaque surfaces replace what is behind them: without blending the rasterizer need not read the screen back.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        transparent.Clear();
-        foreach (var r in world.Renderers)
+        if (use == BackdropUse.Make)
         {
-            if (r.Mesh == null || r.Material == null) continue;
-            if (!IsSeen(r, eye, frustum))
-            {
-                stats.Culled++;
-                continue;
-            }
-            if (r.Material.Color.A < 1f)
-            {
-                transparent.Add((r, Vector3.DistanceSquared(eye, r.Transform.Position)));
-                continue;
-            }
-            DrawOne(r, settings.FogEnabled);
+            foreach (var r in farOpaque) DrawOne(r, settings.FogEnabled);
+            Rlgl.EnableColorBlend();
+            SkyBackdrop.Draw(camera, settings, world.ActiveLight, width, height, far);
+            backdrop.Keep(width, height);
+            Rlgl.DisableColorBlend();
         }
+        foreach (var r in nearOpaque) DrawOne(r, settings.FogEnabled);
+        if (use == BackdropUse.None)
+            foreach (var r in farOpaque) DrawOne(r, settings.FogEnabled);
         Rlgl.EnableColorBlend();
-        SkyBackdrop.Draw(camera, settings, world.ActiveLight, width, height, far);
+        if (use == BackdropUse.None) SkyBackdrop.Draw(camera, settings, world.ActiveLight, width, height, far);
         if (quality.Shadows) shadows.Draw(world.Renderers, eye);
         transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (r, _) in transparent) DrawOne(r, settings.FogEnabled);
@@ -96,6 +100,50 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
             this.effects.Draw(effects, basis, far, quality.Bloom, quality.ParticleOverdraw);
         }
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Sorts the renderers in view into the opaque ones near and far (wholly beyond the scene's still distance) and the
+    /// transparent ones; true when every renderer drawn live lies within that distance, so the far part may come from a picture.
+    /// </summary>
+    private bool Sort(RenderWorld world, RenderSettings settings, EffectsSystem? effects, Vector3 eye, Frustum frustum)
+    {
+        nearOpaque.Clear();
+        farOpaque.Clear();
+        transparent.Clear();
+        var still = settings.StillBeyond;
+        // Particles drawn over the picture would have nothing far to hide behind.
+        var pictured = effects == null || (effects.ParticleSystems.Count == 0 && effects.Lines.Count == 0);
+        foreach (var r in world.Renderers)
+        {
+            if (r.Mesh == null || r.Material == null) continue;
+            if (!IsSeen(r, eye, frustum))
+            {
+                stats.Culled++;
+                continue;
+            }
+            var (nearest, farthest) = still > 0f ? DistanceRange(r, eye) : (0f, 0f);
+            if (r.Material.Color.A < 1f)
+            {
+                transparent.Add((r, Vector3.DistanceSquared(eye, r.Transform.Position)));
+                pictured &= farthest <= still;
+            }
+            else if (still > 0f && nearest >= still) farOpaque.Add(r);
+            else
+            {
+                nearOpaque.Add(r);
+                pictured &= farthest <= still;
+            }
+        }
+        return pictured;
+    }
+
+    /// <summary>How far from the eye the renderer's world box begins and ends.</summary>
+    private static (float Nearest, float Farthest) DistanceRange(MeshRenderer r, Vector3 eye)
+    {
+        var (min, max) = Frustum.WorldBounds(r);
+        var farthest = Vector3.Max(Vector3.Abs(eye - min), Vector3.Abs(max - eye));
+        return (Vector3.Distance(eye, Vector3.Clamp(eye, min, max)), farthest.Length());
     }
 
     /// <summary>In its distance range, inside the view and not hidden behind nearer buildings.</summary>
@@ -114,6 +162,7 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
     {
         effects.Dispose();
         shadows.Dispose();
+        backdrop.Dispose();
         shader.Dispose();
     }
 
