@@ -122,28 +122,20 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
                 stats.Culled++;
                 continue;
             }
-            var (nearest, farthest) = still > 0f ? DistanceRange(r, eye) : (0f, 0f);
+            var side = still > 0f ? BackdropPlanner.Side(r, eye, still) : BackdropSide.Across;
             if (r.Material.Color.A < 1f)
             {
                 transparent.Add((r, Vector3.DistanceSquared(eye, r.Transform.Position)));
-                pictured &= farthest <= still;
+                pictured &= side == BackdropSide.Near;
             }
-            else if (still > 0f && nearest >= still) farOpaque.Add(r);
+            else if (side == BackdropSide.Far) farOpaque.Add(r);
             else
             {
                 nearOpaque.Add(r);
-                pictured &= farthest <= still;
+                pictured &= side == BackdropSide.Near;
             }
         }
         return pictured;
-    }
-
-    /// <summary>How far from the eye the renderer's world box begins and ends.</summary>
-    private static (float Nearest, float Farthest) DistanceRange(MeshRenderer r, Vector3 eye)
-    {
-        var (min, max) = Frustum.WorldBounds(r);
-        var farthest = Vector3.Max(Vector3.Abs(eye - min), Vector3.Abs(max - eye));
-        return (Vector3.Distance(eye, Vector3.Clamp(eye, min, max)), farthest.Length());
     }
 
     /// <summary>In its distance range, inside the view and not hidden behind nearer buildings.</summary>
