@@ -27,8 +27,8 @@ public class BackdropPlannerTests
 
     private RenderSettings Settings => host.Engine.System<RenderWorld>().Settings;
 
-    private BackdropUse Next(BackdropPlanner planner, bool possible = true, int width = 1280) =>
-        planner.Next(possible, camera, Settings, null, 1500f, width, 720, 0, [city]);
+    private BackdropUse Next(BackdropPlanner planner, int width = 1280, uint target = 0) =>
+        planner.Next(camera, Settings, null, 1500f, width, 720, target, [city]);
 
     [Fact]
     public void A_still_frame_makes_the_picture_and_the_next_ones_show_it()
@@ -70,7 +70,7 @@ public class BackdropPlannerTests
     }
 
     [Fact]
-    public void A_resized_window_or_something_live_reaching_into_the_far_part_draws_as_usual()
+    public void A_resized_window_or_another_target_to_draw_into_draws_as_usual()
     {
         var planner = new BackdropPlanner();
         Next(planner);
@@ -79,26 +79,7 @@ public class BackdropPlannerTests
         Assert.Equal(BackdropUse.None, Next(planner, width: 1024));
         Assert.Equal(BackdropUse.Make, Next(planner, width: 1024));
         planner.PictureKept();
-        Assert.Equal(BackdropUse.None, Next(planner, possible: false, width: 1024));
-        Assert.Equal(BackdropUse.Make, Next(planner, width: 1024));
-    }
-
-    public static TheoryData<string, Vector3, string> Sides => new()
-    {
-        // A 2 m box; the eye at the origin, the still distance 15 m.
-        { "a box round the eye", Vector3.Zero, "Near" },
-        { "a box ending just within", new Vector3(0f, 0f, -13f), "Near" },
-        { "a box reaching across", new Vector3(0f, 0f, -15f), "Across" },
-        { "a box beginning just beyond", new Vector3(0f, 0f, -16.5f), "Far" },
-        { "a box past a corner of the still sphere", new Vector3(10f, 10f, 10f), "Far" },
-    };
-
-    [Theory]
-    [MemberData(nameof(Sides))]
-    public void A_renderer_is_far_only_when_its_whole_box_lies_beyond_the_still_distance(string what, Vector3 at, string side)
-    {
-        city.Mesh = MeshShapes.Box(new Vector3(2f, 2f, 2f));
-        city.Transform.LocalPosition = at;
-        Assert.True(side == BackdropPlanner.Side(city, Vector3.Zero, 15f).ToString(), what);
+        Assert.Equal(BackdropUse.None, Next(planner, width: 1024, target: 3));
+        Assert.Equal(BackdropUse.Make, Next(planner, width: 1024, target: 3));
     }
 }

@@ -6,25 +6,22 @@ using GameColor = Quillfen.Platform.Rendering.Color;
 
 namespace Quillfen.Desktop.Rendering;
 
-/// <summary>What a frame does with the picture of the scene's still, far part.</summary>
+/// <summary>What a frame does with the picture of the scene's still backdrop.</summary>
 internal enum BackdropUse
 {
     /// <summary>Everything is drawn as usual.</summary>
     None,
 
-    /// <summary>The far part and the sky are drawn first and kept as the picture, then the rest.</summary>
+    /// <summary>The backdrop and the sky are drawn first and kept as the picture, then the rest.</summary>
     Make,
 
-    /// <summary>The picture is copied to the screen in place of the far part and the sky.</summary>
+    /// <summary>The picture is copied to the screen in place of the backdrop and the sky.</summary>
     Show,
 }
 
-/// <summary>Where a renderer's world box lies against the still distance.</summary>
-internal enum BackdropSide { Near, Far, Across }
-
 /// <summary>
-/// Decides from frame to frame whether the kept picture of a scene's still, far part still shows what drawing it would:
-/// the camera, the screen, the light and every far renderer as they were when it was made. A frame that changes any of
+/// Decides from frame to frame whether the kept picture of a scene's backdrop still shows what drawing it would:
+/// the camera, the screen, the light and every backdrop renderer as they were when it was made. A frame that changes any of
 /// them is drawn as usual and the next one, if nothing changes again, makes the picture anew.
 /// </summary>
 internal sealed class BackdropPlanner
@@ -34,17 +31,16 @@ internal sealed class BackdropPlanner
     private View lastView;
     private bool pictureMatches;
 
-    /// <param name="possible">False when something drawn live reaches past the still distance: nothing may come from a picture.</param>
     /// <param name="target">The framebuffer the scene is drawn into.</param>
-    public BackdropUse Next(bool possible, Camera camera, RenderSettings settings, DirectionalLight? light, float far, int width, int height,
-        uint target, IReadOnlyList<MeshRenderer> farRenderers)
+    public BackdropUse Next(Camera camera, RenderSettings settings, DirectionalLight? light, float far, int width, int height,
+        uint target, IReadOnlyList<MeshRenderer> backdrop)
     {
         var t = camera.Transform;
         var view = new View(t.Position, t.Forward, t.Up, camera.FieldOfView, camera.NearClip, far, width, height, target,
             RenderQuality.Profile, Lighting.Of(settings, light));
         parts.Clear();
-        foreach (var r in farRenderers) parts.Add(Part.Of(r));
-        var same = possible && view == lastView && CollectionsMarshal.AsSpan(parts).SequenceEqual(CollectionsMarshal.AsSpan(lastParts));
+        foreach (var r in backdrop) parts.Add(Part.Of(r));
+        var same = view == lastView && CollectionsMarshal.AsSpan(parts).SequenceEqual(CollectionsMarshal.AsSpan(lastParts));
         lastView = view;
         lastParts.Clear();
         lastParts.AddRange(parts);
@@ -54,15 +50,6 @@ internal sealed class BackdropPlanner
 
     /// <summary>The picture was made this frame, from what <see cref="Next"/> was last told.</summary>
     public void PictureKept() => pictureMatches = true;
-
-    /// <summary>Whether the renderer's world box lies wholly within <paramref name="still"/> metres of the eye, wholly beyond, or across.</summary>
-    public static BackdropSide Side(MeshRenderer r, Vector3 eye, float still)
-    {
-        var (min, max) = Frustum.WorldBounds(r);
-        if (Vector3.Distance(eye, Vector3.Clamp(eye, min, max)) >= still) return BackdropSide.Far;
-        var farthest = Vector3.Max(Vector3.Abs(eye - min), Vector3.Abs(max - eye));
-        return farthest.Length() <= still ? BackdropSide.Near : BackdropSide.Across;
-    }
 
     private readonly record struct Lighting(GameColor SkyTop, GameColor SkyHorizon, GameColor Ambient, bool Fog, GameColor FogColor,
         float FogStart, float FogEnd, Vector3 SunDirection, GameColor SunColor, float SunIntensity)
@@ -75,7 +62,7 @@ internal sealed class BackdropPlanner
     private readonly record struct View(Vector3 Eye, Vector3 Forward, Vector3 Up, float FieldOfView, float Near, float Far,
         int Width, int Height, uint Target, object Quality, Lighting Lighting);
 
-    /// <summary>Everything about a far renderer that shows in the picture.</summary>
+    /// <summary>Everything about a backdrop renderer that shows in the picture.</summary>
     private readonly record struct Part(MeshRenderer Renderer, Matrix4x4 Placement, Mesh Mesh, int MeshVersion, Material Material,
         GameColor Color, GameColor Emission, Vector2 TextureScale, bool Unlit, bool IgnoreFog,
         Texture? Main, int MainVersion, Texture? Glow, int GlowVersion)

@@ -20,8 +20,8 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
     private readonly LitShader shader = new();
     private Material material;
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
-    private readonly List<MeshRenderer> nearOpaque = [];
-    private readonly List<MeshRenderer> farOpaque = [];
+    private readonly List<MeshRenderer> liveOpaque = [];
+    private readonly List<MeshRenderer> backdropOpaque = [];
     private readonly StillBackdrop backdrop = new();
     private readonly EffectsRenderer effects;
     private readonly BlobShadows shadows;
@@ -66,11 +66,8 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
         var frustum = Frustum.Of(camera.ViewMatrix * projection);
 
         occlusion.Begin(eye, world.Occluders, far);
-        var pictured = Sort(world, settings, effects, eye, frustum) &&
-                       (!quality.Shadows || BlobShadows.Reach(world.Renderers, eye) <= settings.StillBeyond);
-        var use = settings.StillBeyond > 0f
-            ? backdrop.Plan(pictured, camera, settings, light, far, width, height, farOpaque)
-            : BackdropUse.None;
+        Sort(world, eye, frustum);
+        var use = backdropOpaque.Count > 0 ? backdrop.Plan(camera, settings, light, far, width, height, backdropOpaque) : BackdropUse.None;
         if (use == BackdropUse.Show) backdrop.Show(width, height);
         Rlgl.SetClipPlanes(camera.NearClip, far);
         Raylib.BeginMode3D(view);
@@ -79,15 +76,15 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
         Rlgl.DisableColorBlend();
         if (use == BackdropUse.Make)
         {
-            foreach (var r in farOpaque) DrawOne(r, settings.FogEnabled);
+            foreach (var r in backdropOpaque) DrawOne(r, settings.FogEnabled);
             Rlgl.EnableColorBlend();
             SkyBackdrop.Draw(camera, settings, world.ActiveLight, width, height, far);
             backdrop.Keep(width, height);
             Rlgl.DisableColorBlend();
         }
-        foreach (var r in nearOpaque) DrawOne(r, settings.FogEnabled);
+        foreach (var r in liveOpaque) DrawOne(r, settings.FogEnabled);
         if (use == BackdropUse.None)
-            foreach (var r in farOpaque) DrawOne(r, settings.FogEnabled);
+            foreach (var r in backdropOpaque) DrawOne(r, settings.FogEnabled);
         Rlgl.EnableColorBlend();
         if (use == BackdropUse.None) SkyBackdrop.Draw(camera, settings, world.ActiveLight, width, height, far);
         if (quality.Shadows) shadows.Draw(world.Renderers, eye);
@@ -102,18 +99,12 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
         Raylib.EndMode3D();
     }
 
-    /// <summary>
-    /// Sorts the renderers in view into the opaque ones near and far (wholly beyond the scene's still distance) and the
-    /// transparent ones; true when every renderer drawn live lies within that distance, so the far part may come from a picture.
-    /// </summary>
-    private bool Sort(RenderWorld world, RenderSettings settings, EffectsSystem? effects, Vector3 eye, Frustum frustum)
+    /// <summary>Sorts the renderers in view into the opaque ones drawn live, the opaque backdrop and the transparent ones.</summary>
+    private void Sort(RenderWorld world, Vector3 eye, Frustum frustum)
     {
-        nearOpaque.Clear();
-        farOpaque.Clear();
+        liveOpaque.Clear();
+        backdropOpaque.Clear();
         transparent.Clear();
-        var still = settings.StillBeyond;
-        // Particles drawn over the picture would have nothing far to hide behind.
-        var pictured = effects == null || (effects.ParticleSystems.Count == 0 && effects.Lines.Count == 0);
         foreach (var r in world.Renderers)
         {
             if (r.Mesh == null || r.Material == null) continue;
@@ -122,20 +113,10 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
                 stats.Culled++;
                 continue;
             }
-            var side = still > 0f ? BackdropPlanner.Side(r, eye, still) : BackdropSide.Across;
-            if (r.Material.Color.A < 1f)
-            {
-                transparent.Add((r, Vector3.DistanceSquared(eye, r.Transform.Position)));
-                pictured &= side == BackdropSide.Near;
-            }
-            else if (side == BackdropSide.Far) farOpaque.Add(r);
-            else
-            {
-                nearOpaque.Add(r);
-                pictured &= side == BackdropSide.Near;
-            }
+            if (r.Material.Color.A < 1f) transparent.Add((r, Vector3.DistanceSquared(eye, r.Transform.Position)));
+            else if (r.Backdrop) backdropOpaque.Add(r);
+            else liveOpaque.Add(r);
         }
-        return pictured;
     }
 
     /// <summary>In its distance range, inside the view and not hidden behind nearer buildings.</summary>

@@ -6,9 +6,9 @@ using Camera = Quillfen.Platform.Rendering.Camera;
 namespace Quillfen.Desktop.Rendering;
 
 /// <summary>
-/// The picture of what a scene keeps still beyond <see cref="RenderSettings.StillBeyond"/> (a menu's city and sky behind
-/// its hero), made once and copied to the screen while nothing in it changes (see <see cref="BackdropPlanner"/>). Every
-/// point of what is drawn live lies nearer along its ray than anything in the picture, so drawing it over the copy
+/// The picture of a scene's still backdrop (<see cref="MeshRenderer.Backdrop"/>: a menu's city and sky behind its hero,
+/// the garage's walls and floor) with the sky, made once and copied to the screen while nothing in it changes (see
+/// <see cref="BackdropPlanner"/>). Everything drawn live stands in front of the backdrop, so drawing it over the copy
 /// gives the same pixels as drawing both; a moving camera never pays for the picture.
 /// </summary>
 internal sealed partial class StillBackdrop : IDisposable
@@ -18,12 +18,12 @@ internal sealed partial class StillBackdrop : IDisposable
     private readonly BackdropPlanner planner = new();
     private RenderTexture2D picture;
 
-    /// <summary>This frame's use of the picture, from the view and the far renderers it would draw, in drawing order.</summary>
-    public BackdropUse Plan(bool possible, Camera camera, RenderSettings settings, DirectionalLight? light, float far,
-        int width, int height, IReadOnlyList<MeshRenderer> farRenderers) =>
-        planner.Next(possible, camera, settings, light, far, width, height, Rlgl.GetActiveFramebuffer(), farRenderers);
+    /// <summary>This frame's use of the picture, from the view and the backdrop renderers it would draw, in drawing order.</summary>
+    public BackdropUse Plan(Camera camera, RenderSettings settings, DirectionalLight? light, float far,
+        int width, int height, IReadOnlyList<MeshRenderer> backdrop) =>
+        planner.Next(camera, settings, light, far, width, height, Rlgl.GetActiveFramebuffer(), backdrop);
 
-    /// <summary>After a <see cref="BackdropUse.Make"/> frame's far part and sky: keeps what the screen shows now.</summary>
+    /// <summary>After a <see cref="BackdropUse.Make"/> frame's backdrop and sky: keeps what the screen shows now.</summary>
     public void Keep(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
@@ -44,7 +44,7 @@ internal sealed partial class StillBackdrop : IDisposable
         planner.PictureKept();
     }
 
-    /// <summary>On a <see cref="BackdropUse.Show"/> frame, before the live part: the picture in place of the far part and the sky.</summary>
+    /// <summary>On a <see cref="BackdropUse.Show"/> frame, before the live part: the picture in place of the backdrop and the sky.</summary>
     public void Show(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();

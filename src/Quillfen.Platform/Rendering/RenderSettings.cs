@@ -27,12 +27,6 @@ public sealed class RenderSettings
     /// </summary>
     public bool FollowsDrawDistance = true;
 
-    /// <summary>
-    /// Metres from the camera beyond which nothing moves (a menu's city behind its hero): while the camera and that far
-    /// part stay as they are, the window may draw it once and show the picture again. 0 promises nothing.
-    /// </summary>
-    public float StillBeyond;
-
     /// <summary>The settings of a scene, made on first use; a scene builder sets them before the scene goes live.</summary>
     public static RenderSettings Of(Scene scene) => scene.Engine.System<RenderWorld>().SettingsOf(scene);
 

@@ -26,7 +26,23 @@ internal sealed class BlobShadows(GpuCache gpu) : IDisposable
         batch.BeginFrame();
         for (var i = 0; i < renderers.Count; i++)
         {
-            if (!TryDisc(renderers[i], eye, out var c, out var radius, out var fade)) continue;
+            var r = renderers[i];
+            if (!r.CastsBlobShadow || r.Mesh == null) continue;
+            var world = r.Transform.LocalToWorld;
+            var mesh = r.Mesh;
+            var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) / 2f, world);
+            if (Vector3.DistanceSquared(centre, eye) > MaxDistance * MaxDistance) continue;
+            var extent = (mesh.BoundsMax - mesh.BoundsMin) / 2f;
+            var scaleX = new Vector3(world.M11, world.M12, world.M13).Length();
+            var scaleY = new Vector3(world.M21, world.M22, world.M23).Length();
+            var scaleZ = new Vector3(world.M31, world.M32, world.M33).Length();
+            var bottom = centre.Y - extent.Y * scaleY;
+            var height = MathF.Max(0f, bottom - GroundHeight);
+            var fade = 1f - height / FadeHeight;
+            if (fade <= 0f) continue;
+            // A slim torso still throws a footprint as wide as a stance.
+            var radius = MathF.Max(MinRadius, MathF.Max(extent.X * scaleX, extent.Z * scaleZ) * 1.3f) * (1f + height * 0.04f);
+            var c = new Vector3(centre.X, GroundHeight, centre.Z);
             var dx = new Vector3(radius, 0f, 0f);
             var dz = new Vector3(0f, 0f, radius);
             batch.Add(c - dx - dz, c + dx - dz, c + dx + dz, c - dx + dz, new Vector4(0f, 0f, 0f, Darkness * fade), texture, BlendMode.Alpha);
@@ -40,39 +56,5 @@ internal sealed class BlobShadows(GpuCache gpu) : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>How far from the eye the farthest edge of a disc <see cref="Draw"/> would lay reaches; 0 with none.</summary>
-    public static float Reach(IReadOnlyList<MeshRenderer> renderers, Vector3 eye)
-    {
-        var reach = 0f;
-        for (var i = 0; i < renderers.Count; i++)
-            if (TryDisc(renderers[i], eye, out var c, out var radius, out _))
-                reach = MathF.Max(reach, Vector3.Distance(eye, c) + radius * MathF.Sqrt(2f));
-        return reach;
-    }
-
     public void Dispose() => batch.Dispose();
-
-    /// <summary>The disc on the ground under the renderer, if it casts one near enough to be seen.</summary>
-    private static bool TryDisc(MeshRenderer r, Vector3 eye, out Vector3 centre, out float radius, out float fade)
-    {
-        centre = default;
-        radius = fade = 0f;
-        if (!r.CastsBlobShadow || r.Mesh == null) return false;
-        var world = r.Transform.LocalToWorld;
-        var mesh = r.Mesh;
-        var middle = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) / 2f, world);
-        if (Vector3.DistanceSquared(middle, eye) > MaxDistance * MaxDistance) return false;
-        var extent = (mesh.BoundsMax - mesh.BoundsMin) / 2f;
-        var scaleX = new Vector3(world.M11, world.M12, world.M13).Length();
-        var scaleY = new Vector3(world.M21, world.M22, world.M23).Length();
-        var scaleZ = new Vector3(world.M31, world.M32, world.M33).Length();
-        var bottom = middle.Y - extent.Y * scaleY;
-        var height = MathF.Max(0f, bottom - GroundHeight);
-        fade = 1f - height / FadeHeight;
-        if (fade <= 0f) return false;
-        // A slim torso still throws a footprint as wide as a stance.
-        radius = MathF.Max(MinRadius, MathF.Max(extent.X * scaleX, extent.Z * scaleZ) * 1.3f) * (1f + height * 0.04f);
-        centre = new Vector3(middle.X, GroundHeight, middle.Z);
-        return true;
-    }
 }

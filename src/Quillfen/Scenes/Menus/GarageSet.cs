@@ -35,6 +35,10 @@ internal static class GarageSet
         Piece(scene, room, "Floor", MeshShapes.Plane(60f, 60f), Vector3.Zero, Lit(new Color(0.07f, 0.07f, 0.085f)));
         Piece(scene, room, "Floor glow", Ring(TableRadius + 0.1f, TableRadius + 2.4f, Cyan.WithAlpha(0.22f), 64), new Vector3(0f, 0.01f, 0f),
             new Material("Floor glow", Color.White.WithAlpha(0.99f)) { Unlit = true });
+        // The camera, the turntable, the cars and the hero are all inside the walls and above the floor: in front of them.
+        var pieces = new List<MeshRenderer>();
+        room.GetAllInChildren(pieces);
+        foreach (var piece in pieces) piece.Backdrop = true;
 
         var key = scene.Create("Key light", room);
         key.Transform.LocalRotation = Platform.Mathematics.Euler.ToRotation(-42f, 15f, 0f);

@@ -75,8 +75,6 @@ public static class MainMenuScene
         HeroModel.Add(scene, root, new Vector3(1.2f, 40f, 37f), 160f);
         var city = CityBackdrop.Add(scene, BackdropSeed);
         city.Transform.SetParent(root.Transform, keepWorldPlacement: false);
-        // Past the rooftop's far corners only the city stands, and it stands still.
-        RenderSettings.Of(scene).StillBeyond = 15f;
 
         var cam = scene.Create("Camera", root);
         cam.Transform.LocalPosition = new Vector3(-0.6f, 41.4f, 41.6f);
