@@ -40,7 +40,7 @@ internal sealed class UiPicture : IDisposable
     private readonly List<int> lastVersions = [];
     private readonly List<int> versions = [];
     private readonly List<(int X, int Y, int Width, int Height)> spans = [];
-    private (int Width, int Height, int Antialiasing) lastScreen;
+    private (int Width, int Height, object Quality) lastScreen;
     private int steady;
     private bool pictureMatches;
     private RenderTexture2D picture;
@@ -50,7 +50,8 @@ internal sealed class UiPicture : IDisposable
     {
         versions.Clear();
         foreach (ref readonly var c in list.CommandSpan) versions.Add(c.Texture?.Version ?? 0);
-        var screen = (width, height, RenderQuality.Profile.Antialiasing);
+        // The quality level picks the text outline and the texture filtering the picture shows.
+        var screen = (width, height, (object)RenderQuality.Profile);
         var same = screen == lastScreen && list.CommandSpan.SequenceEqual(CollectionsMarshal.AsSpan(lastCommands)) &&
                    list.VertexSpan.SequenceEqual(CollectionsMarshal.AsSpan(lastVertices)) &&
                    CollectionsMarshal.AsSpan(versions).SequenceEqual(CollectionsMarshal.AsSpan(lastVersions));
