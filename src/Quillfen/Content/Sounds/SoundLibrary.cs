@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Quillfen.Content.Sounds.Effects;
 using Quillfen.Content.Sounds.Music;
 using Quillfen.Platform.Audio;
@@ -32,15 +33,21 @@ public static class SoundLibrary
         return null;
     }
 
-    /// <summary>Synthesizes the named clips on a worker thread, so a later <see cref="Get"/> finds them ready (music takes a moment).</summary>
-    public static Task Preload(IEnumerable<string> names)
-    {
-        var wanted = names.Where(Entries.ContainsKey).ToArray();
-        return Task.Run(() =>
-        {
-            foreach (var name in wanted) _ = Entries[name].Clip.Value;
-        });
-    }
+    /// <summary>
+    /// Synthesizes the named clips on workers, one task a clip started in the order given, so a later
+    /// <see cref="Get"/> finds them ready (music takes a moment).
+    /// </summary>
+    public static Task Preload(IEnumerable<string> names) => Task.WhenAll(names.Where(Entries.ContainsKey).Select(Making));
+
+    /// <summary>
+    /// Whether <see cref="Get"/> will find the clip made (or its making failed); while not, it is being made on a
+    /// worker. For a scene built a stage a frame, which waits for its clips without holding a frame.
+    /// </summary>
+    public static bool IsReady(string name) => !Entries.ContainsKey(name) || Making(name).IsCompleted;
+
+    private static readonly ConcurrentDictionary<string, Task> Made = new(StringComparer.Ordinal);
+
+    private static Task Making(string name) => Made.GetOrAdd(name, n => Task.Run(() => _ = Entries[n].Clip.Value));
 
     /// <summary>Made to be played on a looping source: its end runs seamlessly into its start.</summary>
     public static bool IsLoop(string name) => Entries.TryGetValue(name, out var entry) && entry.Loops;
