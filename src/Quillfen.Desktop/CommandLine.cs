@@ -70,8 +70,8 @@ public sealed record CommandLine
         Level("--quality", "graphics quality for this run: 1 low, 2 medium, 3 high (a stored choice applies again when a scene starts)", (o, v) => o with { Quality = v }),
     ];
 
-    private const string HeadlessOption = "--headless", ExportSoundsOption = "--export-sounds";
-    private static readonly HelpOption HelpSwitch = new("--help", "-h") { Description = "show every option and exit" };
+    private const string HeadlessOption = "--headless", ExportSoundsOption = "--export-sounds", HelpName = "--help", HelpAlias = "-h";
+    private static readonly HelpOption HelpSwitch = new(HelpName, HelpAlias) { Description = "show every option and exit" };
     private static readonly RootCommand Root = BuildRoot();
 
     // @file arguments would read options from a file; nothing here needs that.
@@ -100,10 +100,11 @@ public sealed record CommandLine
     /// <summary>
     /// False when the arguments, as they stand, ask for no window (headless, help, a sound export); a quick look
     /// before <see cref="Parse"/>, so the window's preparation can start first. Only <see cref="Parse"/> decides.
+    /// It reads constants only: the options themselves take a while to set up.
     /// </summary>
     public static bool MayOpenWindow(IReadOnlyList<string> args) =>
-        !args.Any(a => a == HeadlessOption || HelpSwitch.Name == a || HelpSwitch.Aliases.Contains(a) ||
-                       a == ExportSoundsOption || a.StartsWith(ExportSoundsOption + "=", StringComparison.Ordinal));
+        !args.Any(a => a is HeadlessOption or HelpName or HelpAlias or ExportSoundsOption ||
+                       a.StartsWith(ExportSoundsOption + "=", StringComparison.Ordinal));
 
     /// <summary>Usage and every option with its meaning, as --help prints it.</summary>
     public static string HelpText()

@@ -15,10 +15,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        PosixFolderSync.Install();
         // The display check is the longest step before a window opens: it starts before the options are read,
         // unless they plainly ask for no window.
         var window = CommandLine.MayOpenWindow(args) ? WindowPreparation.Begin() : null;
+        PosixFolderSync.Install();
         try
         {
             return Start(args, ref window);
