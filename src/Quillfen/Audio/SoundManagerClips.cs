@@ -5,14 +5,6 @@ namespace Quillfen.Audio;
 /// <summary>Gives a scene's sound manager the game's own synthesized clips.</summary>
 public static class SoundManagerClips
 {
-    /// <summary>Every clip <see cref="FillFromLibrary"/> gives, so a scene can wait for them to be made.</summary>
-    public static readonly IReadOnlyList<string> Names =
-    [
-        "buttonClick", "lightOnOff", "selection", "mainmenu", SoundNames.Horn, SoundNames.SeatBelt, SoundNames.ParkingComplete,
-        "levelComplete", "levelFailed", "hitCount", SoundNames.XpDecrease, "successfullyPurchased", "timerWarning",
-        "robotToCar", "carToRobot", "blast", "punchSound", "stickManPunchSound",
-    ];
-
     public static void FillFromLibrary(SoundManagerScript manager)
     {
         manager.buttonClick_Clip = SoundLibrary.Get("buttonClick")!;

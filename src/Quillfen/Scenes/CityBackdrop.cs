@@ -18,9 +18,6 @@ public static class CityBackdrop
     /// <summary>Starts making the skyline and facades of <paramref name="seed"/> on a worker, for a later <see cref="Add"/>.</summary>
     public static void Prepare(int seed) => _ = MadeFor(seed);
 
-    /// <summary>Whether <see cref="Add"/> of <paramref name="seed"/> can go ahead without waiting for its worker (starting it if need be).</summary>
-    public static bool IsReady(int seed) => MadeFor(seed).IsCompleted;
-
     public static SceneObject Add(Scene scene, int seed)
     {
         var settings = RenderSettings.Of(scene);

@@ -131,15 +131,6 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void Asking_whether_a_clip_is_ready_has_it_made_so_a_scene_waiting_on_it_goes_on()
-    {
-        // Asked again and again, as a scene built a stage a frame asks; an unknown name never keeps it waiting.
-        Assert.True(SoundLibrary.IsReady("noSuchSound"));
-        Assert.True(SpinWait.SpinUntil(() => SoundLibrary.IsReady(SoundNames.GameplayMusic), TimeSpan.FromSeconds(30)));
-        Assert.NotNull(SoundLibrary.Get(SoundNames.GameplayMusic));
-    }
-
-    [Fact]
     public void Export_writes_one_wav_file_per_name()
     {
         var folder = Path.Combine(Path.GetTempPath(), "quillfen-sounds-" + Guid.NewGuid().ToString("N"));

@@ -34,16 +34,11 @@ public static class SoundLibrary
     }
 
     /// <summary>
-    /// Synthesizes the named clips on workers, one task a clip started in the order given, so a later
-    /// <see cref="Get"/> finds them ready (music takes a moment).
+    /// Synthesizes the named clips on workers, a task a clip started in the order given, so a later
+    /// <see cref="Get"/> finds them ready (music takes a moment): one after another, the menu's clips were not all
+    /// made within the splash on a busy machine, and the scene that asked for one first waited for it.
     /// </summary>
     public static Task Preload(IEnumerable<string> names) => Task.WhenAll(names.Where(Entries.ContainsKey).Select(Making));
-
-    /// <summary>
-    /// Whether <see cref="Get"/> will find the clip made (or its making failed); while not, it is being made on a
-    /// worker. For a scene built a stage a frame, which waits for its clips without holding a frame.
-    /// </summary>
-    public static bool IsReady(string name) => !Entries.ContainsKey(name) || Making(name).IsCompleted;
 
     private static readonly ConcurrentDictionary<string, Task> Made = new(StringComparer.Ordinal);
 

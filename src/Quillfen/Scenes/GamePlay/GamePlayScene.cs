@@ -38,7 +38,6 @@ public static class GamePlayScene
         var over = scene.Create("GameOver").Add<GameOverScript>();
         var objectives = scene.Create("LevelObjectives").Add<LevelObjectivesScript>();
 
-        while (!SoundRig.IsReady(SoundNames.GameplayMusic)) yield return 0.8f; // a frame at a time, none held
         var sounds = SoundRig.Add(scene, SoundNames.GameplayMusic);
         SoundRig.HideSwitches(scene, sounds);
         var hero = GamePlayHero.Add(scene, tuning, templates);

@@ -30,7 +30,6 @@ public static class CarSelectionScene
         var (table, hero, cameraObject, cars) = Showroom(scene);
         yield return 0.5f;
 
-        while (!SoundRig.IsReady(SoundNames.MenuMusic)) yield return 0.5f; // a frame at a time, none held
         var sound = SoundRig.Add(scene, SoundNames.MenuMusic);
         SoundRig.HideSwitches(scene, sound);
         var loading = LoadingOverlay.Add(scene);

@@ -19,13 +19,8 @@ public static class MainMenuScene
 
     public static IEnumerable<float> Build(Scene scene)
     {
-        // Built in the background, the menu lets the running scene go on while its city and its sounds are still
-        // being made on workers, a frame at a time, rather than hold one frame until they are.
-        while (!CityBackdrop.IsReady(BackdropSeed)) yield return 0f;
         var objects = Backdrop(scene);
         yield return 0.4f;
-
-        while (!SoundRig.IsReady(SoundNames.MenuMusic)) yield return 0.4f;
 
         var sound = SoundRig.Add(scene, SoundNames.MenuMusic);
         var loading = LoadingOverlay.Add(scene);

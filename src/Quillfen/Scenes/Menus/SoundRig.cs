@@ -10,13 +10,6 @@ namespace Quillfen.Scenes.Menus;
 /// <summary>A scene's sound manager with its sources, clips and music track, wired the way every scene needs it.</summary>
 public static class SoundRig
 {
-    /// <summary>
-    /// Whether every clip <see cref="Add"/> gives is made; those that are not are being made on workers. A scene built
-    /// a stage a frame waits on this rather than hold a frame while a clip is synthesized.
-    /// </summary>
-    public static bool IsReady(string musicName) =>
-        SoundManagerClips.Names.Append(SoundNames.LaserHum).Append(musicName).Count(n => !SoundLibrary.IsReady(n)) == 0;
-
     public static SoundManagerScript Add(Scene scene, string musicName)
     {
         var obj = scene.Create("Sound manager");
