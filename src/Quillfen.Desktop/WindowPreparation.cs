@@ -22,8 +22,8 @@ internal sealed record WindowPreparation(Task<DisplayAnswer> DisplayCheck, (Task
     }
 
     /// <summary>
-    /// For a start that ends before its window opens: lets the check finish (a process that exits while the check is
-    /// inside the graphics driver can crash on its way out) and lets go of the display it holds.
+    /// Once the run is over, a window or none: lets the check finish (a process that exits while the check is inside
+    /// the graphics driver can crash on its way out) and lets go of the display it holds, if it still does.
     /// </summary>
     public void Settle()
     {
