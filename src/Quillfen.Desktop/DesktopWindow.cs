@@ -54,14 +54,13 @@ internal static class DesktopWindow
         {
             noWindow = $"cannot load the graphics library ({e.Message.Split('\n')[0]})";
         }
-        finally
-        {
-            DisplayProbe.ReleaseDisplay(); // the window's own connection keeps the display from resetting now
-        }
+        // The check's connection stays open until the run ends (WindowPreparation.Settle): closing it would cost the
+        // first frame the time the graphics driver takes to put its screen for it away.
         firstScene.GetAwaiter().GetResult();
         if (noWindow == null && !Raylib.IsWindowReady()) noWindow = "cannot open a window: the display gave no OpenGL 3.3 context";
         if (noWindow != null)
         {
+            DisplayProbe.ReleaseDisplay();
             Console.Error.WriteLine($"quillfen: {noWindow}");
             return 1;
         }

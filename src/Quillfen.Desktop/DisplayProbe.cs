@@ -16,7 +16,7 @@ internal static partial class DisplayProbe
     public static DisplayAnswer Check()
     {
         if (!OperatingSystem.IsLinux()) return new(null, null);
-        return WhyNoDisplay() is { } why ? new DisplayAnswer(why, null) : CheckOpenGl();
+        return WhyNoDisplay() is { } why ? new DisplayAnswer(why, null) : CheckOpenGl(heldDisplay);
     }
 
     /// <summary>What to say when the check has not answered in <see cref="CheckTimeout"/>.</summary>
@@ -50,24 +50,26 @@ internal static partial class DisplayProbe
         return why;
     }
 
-    // Kept open from the check until the window has its own connection. An X server that loses its last client (a
-    // virtual display started for the game, whose only client was the check) resets and refuses connections
-    // meanwhile; the window library, finding no display then, crashes.
+    // The OpenGL check's own connection, kept open at least until the window has its own: an X server that loses its
+    // last client (a virtual display started for the game, whose only client was the check) resets and refuses
+    // connections meanwhile, and the window library, finding no display then, crashes. Once the window is open it is
+    // kept to the end of the run: closing it takes the graphics driver's screen for it down, a wait the first frame
+    // need not have.
     private static IntPtr heldDisplay;
 
-    /// <summary>Closes the connection the check kept open; call once the window has opened or failed to.</summary>
+    /// <summary>Closes the connection the check kept open; call once the window has failed to open, or at the end.</summary>
     public static void ReleaseDisplay()
     {
         var display = Interlocked.Exchange(ref heldDisplay, IntPtr.Zero);
         if (display != IntPtr.Zero) XCloseDisplay(display);
     }
 
-    private static DisplayAnswer CheckOpenGl()
+    private static DisplayAnswer CheckOpenGl(IntPtr display)
     {
         string answer;
         try
         {
-            answer = GlxContextCheck.Run();
+            answer = GlxContextCheck.Run(display);
         }
         catch (EntryPointNotFoundException e)
         {
