@@ -30,11 +30,11 @@ internal static class DesktopWindow
         var display = DisplaySettings.Current = DisplaySettings.Load(DataFolder.Config(dataFolder));
         // Neither the game's start nor its first scene needs the window: both are made while it opens, and the
         // first frame comes as soon as the window is there.
-        var firstScene = Task.Run(() =>
+        var firstScene = Task.Run(() => engine.RunAsCurrent(() =>
         {
             startGame?.Invoke();
             engine.LoadScene(options.Scene);
-        });
+        }));
         if (prepared.WhyNoWindow() is { } reason)
         {
             DisplayProbe.ReleaseDisplay();
@@ -56,14 +56,23 @@ internal static class DesktopWindow
         }
         // The check's connection stays open until the run ends (WindowPreparation.Settle): closing it would cost the
         // first frame the time the graphics driver takes to put its screen for it away.
-        firstScene.GetAwaiter().GetResult();
         if (noWindow == null && !Raylib.IsWindowReady()) noWindow = "cannot open a window: the display gave no OpenGL 3.3 context";
         if (noWindow != null)
         {
             DisplayProbe.ReleaseDisplay();
+            firstScene.GetAwaiter().GetResult();
             Console.Error.WriteLine($"quillfen: {noWindow}");
             return 1;
         }
+        // A first scene that takes longer to make than the window to open (a level started directly) has the window
+        // cleared meanwhile, rather than left unpainted and deaf to the desktop.
+        while (!firstScene.Wait(TimeSpan.FromSeconds(1.0 / TargetFps)))
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+        }
+        firstScene.GetAwaiter().GetResult();
         DisplayLoss.Install(GameStartup.Shutdown);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
