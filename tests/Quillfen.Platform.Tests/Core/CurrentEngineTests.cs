@@ -17,13 +17,14 @@ public class CurrentEngineTests
         SeesTheEngine? probe = null;
         engine.Scenes.Register("First", scene => probe = scene.Create("Probe").Add<SeesTheEngine>());
 
-        var afterwards = await Task.Run(() =>
+        var (before, afterwards) = await Task.Run(() =>
         {
+            var before = Engine.Current;
             engine.RunAsCurrent(() => engine.LoadScene("First"));
-            return Engine.Current;
+            return (before, Engine.Current);
         });
 
         Assert.Same(engine, probe!.Seen);
-        Assert.Null(afterwards); // a worker thread does not keep an engine it only made a scene for
+        Assert.Same(before, afterwards); // a worker thread does not keep an engine it only made a scene for
     }
 }
