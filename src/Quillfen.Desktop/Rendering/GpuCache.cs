@@ -54,9 +54,11 @@ internal sealed unsafe class GpuCache : IDisposable
             textures[texture] = entry with { Used = frame };
             return entry.Gpu;
         }
-        if (entry.Gpu.Id != 0 && entry.Gpu.Width == texture.Width && entry.Gpu.Height == texture.Height)
+        if (entry.Gpu.Id != 0 && entry.Gpu.Width == texture.Width && entry.Gpu.Height == texture.Height && entry.Gpu.Mipmaps == 1)
         {
-            // A picture redrawn each frame (the radar) is written into its texture, not made anew.
+            // A picture redrawn each frame is written into its texture, not made anew. One with mipmaps (the radar) is
+            // made anew from levels built here: the software driver's own mipmap pass cost it 6-7 ms a frame, and its
+            // first run, on the first frames of a level, 50-90 ms.
             Refill(entry.Gpu, texture);
             textures[texture] = (texture.Version, entry.Gpu, frame);
             return entry.Gpu;
@@ -70,7 +72,6 @@ internal sealed unsafe class GpuCache : IDisposable
     private static void Refill(Texture2D gpu, GameTexture source)
     {
         fixed (byte* pixels = source.Pixels) Raylib.UpdateTexture(gpu, pixels);
-        if (gpu.Mipmaps > 1) Raylib.GenTextureMipmaps(ref gpu);
     }
 
     /// <summary>
