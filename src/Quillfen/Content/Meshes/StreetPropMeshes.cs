@@ -65,9 +65,10 @@ public static class StreetPropMeshes
 
     /// <summary>The post and arm of a street lamp reaching out over the road in front (-Z).</summary>
     public static Mesh LampPost(float height) => Merge("Lamp post",
-        Cylinder(Vector3.Zero, 0.14f, 0.5f, Post, Plinth),
+        // Four sides a little wider than six would be look as thick on average.
+        Cylinder(Vector3.Zero, 0.15f, 0.5f, Post, Plinth),
         // The post stops at the arm's top, which closes it.
-        Cylinder(Vector3.Zero, 0.08f, height - 0.01f, Post, Pole),
+        Cylinder(Vector3.Zero, 0.085f, height - 0.01f, Post, Pole),
         Box(new(0f, height - 0.05f, -0.8f), new(0.08f, 0.08f, 1.6f), Post));
 
     /// <summary>The glowing head under the arm's end.</summary>
