@@ -54,12 +54,12 @@ public sealed record CommandLine
         Text("--scene", "NAME", "start in this scene (default Splash; also MainMenu, CarSelection, GamePlay)", (o, v) => o with { Scene = v }),
         PositiveNumber("--frames", "N", "run N frames, then exit", (o, v) => o with { Frames = v }),
         Text("--screenshot", "FILE", "save the last frame as a PNG (with --frames; needs a window)", (o, v) => o with { Screenshot = v }),
-        Flag("--headless", "no window: run the game loop at 1/60 s frames (until the game quits, or for --frames N)", o => o with { Headless = true }),
+        Flag(HeadlessOption, "no window: run the game loop at 1/60 s frames (until the game quits, or for --frames N)", o => o with { Headless = true }),
         Flag("--fps", "start with the frame-time overlay shown", o => o with { ShowFrameTime = true }),
         Text("--data-dir", "DIR", "keep saves, settings, logs and screenshots in DIR", (o, v) => o with { DataDir = v }),
         Text("--show", "NAMES", "once the scene runs, switch on the named objects, comma-separated (-NAME switches one off)", (o, v) => o with { Show = v }),
         Flag("--no-ads", "no ads at all: every ad request fails cleanly, so no rewarded videos are offered", o => o with { NoAds = true }),
-        Text("--export-sounds", "DIR", "write every synthesized sound as a WAV file into DIR, then exit", (o, v) => o with { ExportSounds = v }),
+        Text(ExportSoundsOption, "DIR", "write every synthesized sound as a WAV file into DIR, then exit", (o, v) => o with { ExportSounds = v }),
         Text("--input", "FILE", "play the input script in FILE over the window's own keys and mouse (headless: as the only input)", (o, v) => o with { Input = v }),
         Flag("--input-only", "with --input: ignore the window's keys and mouse, so only the script plays", o => o with { InputOnly = true }),
         Flag("--autoplay", "the game plays itself, from the main menu (or from --level N) on to the last level", o => o with { Autoplay = true }),
@@ -70,7 +70,8 @@ public sealed record CommandLine
         Level("--quality", "graphics quality for this run: 1 low, 2 medium, 3 high (a stored choice applies again when a scene starts)", (o, v) => o with { Quality = v }),
     ];
 
-    private static readonly HelpOption HelpSwitch = new("--help", "-h") { Description = "show every option and exit" };
+    private const string HeadlessOption = "--headless", ExportSoundsOption = "--export-sounds", HelpName = "--help", HelpAlias = "-h";
+    private static readonly HelpOption HelpSwitch = new(HelpName, HelpAlias) { Description = "show every option and exit" };
     private static readonly RootCommand Root = BuildRoot();
 
     // @file arguments would read options from a file; nothing here needs that.
@@ -95,6 +96,15 @@ public sealed record CommandLine
         var conflict = Conflict(o);
         return conflict == null ? (o, null) : (null, conflict);
     }
+
+    /// <summary>
+    /// False when the arguments, as they stand, ask for no window (headless, help, a sound export); a quick look
+    /// before <see cref="Parse"/>, so the window's preparation can start first. Only <see cref="Parse"/> decides.
+    /// It reads constants only: the options themselves take a while to set up.
+    /// </summary>
+    public static bool MayOpenWindow(IReadOnlyList<string> args) =>
+        !args.Any(a => a is HeadlessOption or HelpName or HelpAlias or ExportSoundsOption ||
+                       a.StartsWith(ExportSoundsOption + "=", StringComparison.Ordinal));
 
     /// <summary>Usage and every option with its meaning, as --help prints it.</summary>
     public static string HelpText()

@@ -22,19 +22,27 @@ internal static class DesktopWindow
     private const int TargetFps = 60;
 
     /// <param name="prepared">Started with <see cref="WindowPreparation.Begin"/> as early as the host could.</param>
+    /// <param name="startGame">The game's own start before its first scene, if it has one; it runs on a worker while the window opens.</param>
     /// <param name="drawer">What draws the 3D part; the game's scene renderer unless a baseline brings its own.</param>
     public static int Run(Engine engine, CommandLine options, string dataFolder, InputScript? script, WindowPreparation prepared,
-        AutoplaySession? autoplay = null, Func<GpuCache, ISceneDrawer>? drawer = null)
+        Action? startGame = null, AutoplaySession? autoplay = null, Func<GpuCache, ISceneDrawer>? drawer = null)
     {
         var display = DisplaySettings.Current = DisplaySettings.Load(DataFolder.Config(dataFolder));
-        // The first scene is built while the display check finishes: it needs no window, and its first frame comes sooner.
-        engine.LoadScene(options.Scene);
+        // Neither the game's start nor its first scene needs the window: both are made while it opens, and the
+        // first frame comes as soon as the window is there.
+        var firstScene = Task.Run(() => engine.RunAsCurrent(() =>
+        {
+            startGame?.Invoke();
+            engine.LoadScene(options.Scene);
+        }));
         if (prepared.WhyNoWindow() is { } reason)
         {
             DisplayProbe.ReleaseDisplay();
+            firstScene.GetAwaiter().GetResult();
             Console.Error.WriteLine($"quillfen: cannot open a window: {reason}");
             return 1;
         }
+        string? noWindow = null;
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
@@ -44,18 +52,27 @@ internal static class DesktopWindow
         }
         catch (DllNotFoundException e)
         {
-            Console.Error.WriteLine($"quillfen: cannot load the graphics library ({e.Message.Split('\n')[0]})");
+            noWindow = $"cannot load the graphics library ({e.Message.Split('\n')[0]})";
+        }
+        // The check's connection stays open until the run ends (WindowPreparation.Settle): closing it would cost the
+        // first frame the time the graphics driver takes to put its screen for it away.
+        if (noWindow == null && !Raylib.IsWindowReady()) noWindow = "cannot open a window: the display gave no OpenGL 3.3 context";
+        if (noWindow != null)
+        {
+            DisplayProbe.ReleaseDisplay();
+            firstScene.GetAwaiter().GetResult();
+            Console.Error.WriteLine($"quillfen: {noWindow}");
             return 1;
         }
-        finally
+        // A first scene that takes longer to make than the window to open (a level started directly) has the window
+        // cleared meanwhile, rather than left unpainted and deaf to the desktop.
+        while (!firstScene.Wait(TimeSpan.FromSeconds(1.0 / TargetFps)))
         {
-            DisplayProbe.ReleaseDisplay(); // the window's own connection keeps the display from resetting now
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
         }
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("quillfen: cannot open a window: the display gave no OpenGL 3.3 context");
-            return 1;
-        }
+        firstScene.GetAwaiter().GetResult();
         DisplayLoss.Install(GameStartup.Shutdown);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key

@@ -1,26 +1,26 @@
 using System.Runtime.InteropServices;
-using Quillfen.Platform.Diagnostics;
 
 namespace Quillfen.Desktop;
 
 /// <summary>
 /// Checks on Linux, before the window library tries, that an X display answers and gives an OpenGL 3.3 core
 /// context: that library takes the process down (a segfault) when it gets less. The check runs in this process, on
-/// a thread of its own while the game starts, so the driver it loads is already warm when the window opens.
+/// a thread of its own while the game starts, so the driver it loads is already warm when the window opens. It
+/// logs nothing itself: it may answer before the log is set up.
 /// </summary>
 internal static partial class DisplayProbe
 {
     public static readonly TimeSpan CheckTimeout = TimeSpan.FromSeconds(20);
 
-    /// <summary>Why no window can open here, in one line with what to do about it, or null if one can.</summary>
-    public static string? WhyNoWindow()
+    /// <summary>Why no window can open here, in one line with what to do about it; or, when one can, the OpenGL it gets.</summary>
+    public static DisplayAnswer Check()
     {
-        if (!OperatingSystem.IsLinux()) return null;
-        return WhyNoDisplay() ?? WhyNoOpenGl();
+        if (!OperatingSystem.IsLinux()) return new(null, null);
+        return WhyNoDisplay() is { } why ? new DisplayAnswer(why, null) : CheckOpenGl(heldDisplay);
     }
 
     /// <summary>What to say when the check has not answered in <see cref="CheckTimeout"/>.</summary>
-    public static string NoAnswer => $"the OpenGL check gave no answer within {CheckTimeout.TotalSeconds:0} s; {HowToGetOpenGl()}";
+    public static DisplayAnswer NoAnswer => new($"the OpenGL check gave no answer within {CheckTimeout.TotalSeconds:0} s; {HowToGetOpenGl()}", null);
 
     private static string? WhyNoDisplay()
     {
@@ -50,35 +50,34 @@ internal static partial class DisplayProbe
         return why;
     }
 
-    // Kept open from the check until the window has its own connection. An X server that loses its last client (a
-    // virtual display started for the game, whose only client was the check) resets and refuses connections
-    // meanwhile; the window library, finding no display then, crashes.
+    // The OpenGL check's own connection, kept open at least until the window has its own: an X server that loses its
+    // last client (a virtual display started for the game, whose only client was the check) resets and refuses
+    // connections meanwhile, and the window library, finding no display then, crashes. Once the window is open it is
+    // kept to the end of the run: closing it takes the graphics driver's screen for it down, a wait the first frame
+    // need not have.
     private static IntPtr heldDisplay;
 
-    /// <summary>Closes the connection the check kept open; call once the window has opened or failed to.</summary>
+    /// <summary>Closes the connection the check kept open; call once the window has failed to open, or at the end.</summary>
     public static void ReleaseDisplay()
     {
         var display = Interlocked.Exchange(ref heldDisplay, IntPtr.Zero);
         if (display != IntPtr.Zero) XCloseDisplay(display);
     }
 
-    private static string? WhyNoOpenGl()
+    private static DisplayAnswer CheckOpenGl(IntPtr display)
     {
         string answer;
         try
         {
-            answer = GlxContextCheck.Run();
+            answer = GlxContextCheck.Run(display);
         }
         catch (EntryPointNotFoundException e)
         {
-            return $"the OpenGL library lacks what the game needs ({e.Message}); {HowToGetOpenGl()}";
+            return new($"the OpenGL library lacks what the game needs ({e.Message}); {HowToGetOpenGl()}", null);
         }
-        if (answer.StartsWith("ok ", StringComparison.Ordinal))
-        {
-            Log.Info($"OpenGL: {answer[3..]}");
-            return null;
-        }
-        return $"{answer["missing ".Length..]}; {HowToGetOpenGl()}";
+        return answer.StartsWith("ok ", StringComparison.Ordinal)
+            ? new(null, answer[3..])
+            : new($"{answer["missing ".Length..]}; {HowToGetOpenGl()}", null);
     }
 
     private static string HowToGetOpenGl() =>
@@ -97,3 +96,7 @@ internal static partial class DisplayProbe
     [LibraryImport("libGL.so.1")]
     private static partial int glXQueryExtension(IntPtr display, out int errorBase, out int eventBase);
 }
+
+/// <param name="WhyNoWindow">Why no window can open here, in one line with what to do about it; null if one can.</param>
+/// <param name="OpenGl">The OpenGL version and renderer the window will get, when one can open.</param>
+internal sealed record DisplayAnswer(string? WhyNoWindow, string? OpenGl);

@@ -6,8 +6,8 @@ namespace Quillfen.Desktop;
 
 /// <summary>
 /// Asks the X display for the OpenGL 3.3 core context the window will need, the way the window library will, and
-/// reads what version the display offers when it cannot. Everything it makes it takes down again, and the X error
-/// handler it needs while asking is put back, before the window library starts.
+/// reads what version the display offers when it cannot. Every context and drawable it makes it takes down again,
+/// and the X error handler it needs while asking is put back, before the window library starts.
 /// </summary>
 internal static unsafe partial class GlxContextCheck
 {
@@ -21,10 +21,9 @@ internal static unsafe partial class GlxContextCheck
     private static int xErrors;
 
     /// <summary>"ok VERSION; RENDERER" when a 3.3 core context works, else "missing" and what is missing.</summary>
-    public static string Run()
+    /// <param name="display">An open connection; left open, since closing it takes the driver's screen down too.</param>
+    public static string Run(IntPtr display)
     {
-        var display = XOpenDisplay(null);
-        if (display == IntPtr.Zero) return "missing the X display does not answer";
         xErrors = 0;
         var previous = XSetErrorHandler(&CountError); // a refused context is an X error, which would otherwise end the process
         try
@@ -35,7 +34,6 @@ internal static unsafe partial class GlxContextCheck
         {
             XSync(display, 0);
             XSetErrorHandler(previous);
-            XCloseDisplay(display);
         }
     }
 
@@ -144,12 +142,6 @@ internal static unsafe partial class GlxContextCheck
     }
 
     private const string X11 = "libX11.so.6", Gl = "libGL.so.1";
-
-    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(IntPtr display);
 
     [LibraryImport(X11)]
     private static partial int XDefaultScreen(IntPtr display);

@@ -15,7 +15,22 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The display check is the longest step before a window opens: it starts before the options are read,
+        // unless they plainly ask for no window.
+        var window = CommandLine.MayOpenWindow(args) ? WindowPreparation.Begin() : null;
         PosixFolderSync.Install();
+        try
+        {
+            return Start(args, ref window);
+        }
+        finally
+        {
+            window?.Settle();
+        }
+    }
+
+    private static int Start(string[] args, ref WindowPreparation? window)
+    {
         var (options, error) = CommandLine.Parse(args);
         if (options == null)
         {
@@ -28,6 +43,8 @@ public static class Program
             return 0;
         }
         if (options.ExportSounds != null) return ExportSounds(options.ExportSounds);
+        // The level at once; or, asked for from the main menu, the one the level panel opens on.
+        if (options.StartLevel != null && options.Scene != GameScenes.MainMenu) options = options with { Scene = GameScenes.GamePlay };
 
         string dataFolder;
         try
@@ -39,11 +56,11 @@ public static class Program
             Console.Error.WriteLine($"quillfen: cannot use the data folder: {e.Message}");
             return 2;
         }
+        if (!options.Headless) window ??= WindowPreparation.Begin();
 
         var console = new ConsoleLogSink();
         Log.Add(console);
         using var file = OpenLogFile(dataFolder);
-        var window = options.Headless ? null : WindowPreparation.Begin();
         try
         {
             var engine = new Engine();
@@ -53,23 +70,19 @@ public static class Program
                 Console.Error.WriteLine($"quillfen: no scene named '{options.Scene}'; known: {string.Join(", ", engine.Scenes.Names)}");
                 return 2;
             }
+            if (!options.Headless) StartupJit.Begin(dataFolder, options.Scene); // a known scene's name: no path in it
             Log.Info($"Quillfen starting (data folder {dataFolder})");
             InputScript? script = null;
             if (options.Input != null && (script = LoadInputScript(options.Input)) == null) return 2;
-            GameStartup.Prepare(engine, dataFolder, options.NoAds, options.Seed);
-            if (options.Quality is { } quality) GraphicsQuality.SetLevel(quality);
             using var signals = new StopSignals(engine);
-            if (options.StartLevel is { } level)
-            {
-                // The level at once; or, asked for from the main menu, the one the level panel opens on.
-                GameConstants.levelNo = level;
-                if (options.Scene != GameScenes.MainMenu) options = options with { Scene = GameScenes.GamePlay };
-            }
-            GameStartup.StartPreparing(options.Scene);
             var autoplay = options.Autoplay ? new AutoplaySession(engine, options.StartLevel ?? 1, options.Levels) : null;
-            var exitCode = options.Headless
-                ? RunHeadless(engine, options, script, autoplay)
-                : DesktopWindow.Run(engine, options, dataFolder, script, window!, autoplay);
+            int exitCode;
+            if (options.Headless)
+            {
+                StartGame(engine, options, dataFolder);
+                exitCode = RunHeadless(engine, options, script, autoplay);
+            }
+            else exitCode = DesktopWindow.Run(engine, options, dataFolder, script, window!, () => StartGame(engine, options, dataFolder), autoplay);
             if (autoplay != null) exitCode = Math.Max(exitCode, autoplay.ExitCode);
             GameStartup.Shutdown();
             return signals.ExitCode ?? exitCode;
@@ -79,6 +92,18 @@ public static class Program
             Log.Remove(console);
             if (file != null) Log.Remove(file);
         }
+    }
+
+    /// <summary>
+    /// What the game does before its first scene: workers start on the sounds and the city, then the settings, saved
+    /// progress, ad network and key bindings are read and the graphics level set.
+    /// </summary>
+    private static void StartGame(Engine engine, CommandLine options, string dataFolder)
+    {
+        GameStartup.StartPreparing(options.Scene);
+        GameStartup.Prepare(engine, dataFolder, options.NoAds, options.Seed);
+        if (options.Quality is { } quality) GraphicsQuality.SetLevel(quality);
+        if (options.StartLevel is { } level) GameConstants.levelNo = level;
     }
 
     private static int ExportSounds(string folder)

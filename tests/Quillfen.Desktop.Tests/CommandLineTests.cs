@@ -78,4 +78,21 @@ public class CommandLineTests
             Assert.True(line.Trim().Length > name.Length + 10, $"'{name}' has no meaning in the help: {line}");
         }
     }
+
+    [Theory]
+    [InlineData(new string[0], true)]
+    [InlineData(new[] { "--scene", "MainMenu", "--frames", "5" }, true)]
+    [InlineData(new[] { "--headless" }, false)]
+    [InlineData(new[] { "--frames", "5", "--headless" }, false)]
+    [InlineData(new[] { "--help" }, false)]
+    [InlineData(new[] { "-h" }, false)]
+    [InlineData(new[] { "--export-sounds", "wav" }, false)]
+    [InlineData(new[] { "--export-sounds=wav" }, false)]
+    // only a quick look: the parse decides, and a window's preparation started in vain costs nothing but time
+    [InlineData(new[] { "--show", "headless" }, true)]
+    public void A_window_is_prepared_ahead_unless_the_arguments_plainly_ask_for_none(string[] args, bool expected)
+    {
+        Assert.Equal(expected, CommandLine.MayOpenWindow(args));
+        if (CommandLine.Parse(args).Options is { } options) Assert.True(expected || options.Headless || options.Help || options.ExportSounds != null);
+    }
 }

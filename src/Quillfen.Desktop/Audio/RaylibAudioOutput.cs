@@ -28,35 +28,46 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
     private readonly StreamFeed feed = new(MaxWaitingFrames, CushionFrames);
     private readonly float[] moving = new float[MaxWaitingFrames * AudioMixer.Channels];
     private AudioMixer? mixer;
+    private Task<bool>? opening;
     private AudioStream stream;
     private bool deviceOpen;
 
     /// <summary>The device opened and the stream plays.</summary>
     public bool IsPlaying => deviceOpen;
 
+    /// <summary>
+    /// Opens the device on a worker: a sound server can take a good part of a second to answer, and the window's
+    /// first frames need not wait for it. Until it is open the mixer's output is dropped, as with no device.
+    /// </summary>
     public void Start(AudioMixer source)
     {
         if (mixer != null) throw new InvalidOperationException("The audio output is already started");
         if (activeFeed != null) throw new InvalidOperationException("Another audio output is playing");
         mixer = source;
+        activeFeed = feed;
+        opening = Task.Run(Open);
+    }
+
+    private bool Open()
+    {
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Warning("No sound device: running silent");
-            return;
+            return false;
         }
-        deviceOpen = true;
-        activeFeed = feed;
         Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         stream = Raylib.LoadAudioStream(AudioMixer.SampleRate, 32, AudioMixer.Channels);
         Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);
+        return true;
     }
 
     /// <summary>Call once per frame after the engine's step.</summary>
     public void Update()
     {
         if (mixer == null) return;
+        if (!deviceOpen && opening is { IsCompletedSuccessfully: true, Result: true }) deviceOpen = true;
         if (!deviceOpen)
         {
             mixer.Discard(mixer.QueuedFrames);
@@ -71,11 +82,16 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
 
     public void Dispose()
     {
-        if (!deviceOpen) return;
+        if (opening == null) return;
+        var opened = opening.GetAwaiter().GetResult();
+        opening = null;
         deviceOpen = false;
-        Raylib.StopAudioStream(stream);
-        Raylib.UnloadAudioStream(stream);
-        Raylib.CloseAudioDevice();
+        if (opened)
+        {
+            Raylib.StopAudioStream(stream);
+            Raylib.UnloadAudioStream(stream);
+            Raylib.CloseAudioDevice();
+        }
         activeFeed = null;
     }
 

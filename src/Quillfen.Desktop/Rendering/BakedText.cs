@@ -13,7 +13,7 @@ namespace Quillfen.Desktop.Rendering;
 /// </summary>
 internal sealed class BakedText(UiFonts fonts) : IDisposable
 {
-    private const int SteadyFrames = 8;
+    internal const int SteadyFrames = 8;
 
     private readonly Dictionary<UiTextRun, Entry> entries = [];
     private readonly List<UiTextRun> stale = [];

@@ -19,6 +19,9 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
     private readonly LitShader shader = new();
     private readonly MeshDraws draws = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
+    private readonly List<MeshRenderer> liveOpaque = [];
+    private readonly List<MeshRenderer> backdropOpaque = [];
+    private readonly StillBackdrop backdrop = new();
     private readonly EffectsRenderer effects;
     private readonly BlobShadows shadows;
     private readonly StreetOcclusion occlusion = new();
@@ -61,31 +64,31 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
         var frustum = Frustum.Of(camera.ViewMatrix * projection);
 
         occlusion.Begin(eye, world.Occluders, far);
+        Sort(world, eye, frustum);
+        var use = backdropOpaque.Count > 0 ? backdrop.Plan(camera, settings, light, far, width, height, backdropOpaque) : BackdropUse.None;
+        if (use == BackdropUse.Show) backdrop.Show(width, height);
         Rlgl.SetClipPlanes(camera.NearClip, far);
         Raylib.BeginMode3D(view);
         // Opaque surfaces replace what is behind them: without blending the rasterizer need not read the screen back.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        transparent.Clear();
-        draws.Begin();
-        foreach (var r in world.Renderers)
+        if (use == BackdropUse.Make)
         {
-            if (r.Mesh == null || r.Material == null) continue;
-            if (!IsSeen(r, eye, frustum))
-            {
-                stats.Culled++;
-                continue;
-            }
-            if (r.Material.Color.A < 1f)
-            {
-                transparent.Add((r, Vector3.DistanceSquared(eye, r.Transform.Position)));
-                continue;
-            }
-            DrawOne(r, settings.FogEnabled);
+            draws.Begin();
+            foreach (var r in backdropOpaque) DrawOne(r, settings.FogEnabled);
+            draws.End();
+            Rlgl.EnableColorBlend();
+            SkyBackdrop.Draw(camera, settings, world.ActiveLight, width, height, far);
+            backdrop.Keep(width, height);
+            Rlgl.DisableColorBlend();
         }
+        draws.Begin();
+        foreach (var r in liveOpaque) DrawOne(r, settings.FogEnabled);
+        if (use == BackdropUse.None)
+            foreach (var r in backdropOpaque) DrawOne(r, settings.FogEnabled);
         draws.End();
         Rlgl.EnableColorBlend();
-        SkyBackdrop.Draw(camera, settings, world.ActiveLight, width, height, far);
+        if (use == BackdropUse.None) SkyBackdrop.Draw(camera, settings, world.ActiveLight, width, height, far);
         if (quality.Shadows) shadows.Draw(world.Renderers, eye);
         transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         draws.Begin();
@@ -98,6 +101,26 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
             this.effects.Draw(effects, basis, far, quality.Bloom, quality.ParticleOverdraw);
         }
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Sorts the renderers in view into the opaque ones drawn live, the opaque backdrop and the transparent ones.</summary>
+    private void Sort(RenderWorld world, Vector3 eye, Frustum frustum)
+    {
+        liveOpaque.Clear();
+        backdropOpaque.Clear();
+        transparent.Clear();
+        foreach (var r in world.Renderers)
+        {
+            if (r.Mesh == null || r.Material == null) continue;
+            if (!IsSeen(r, eye, frustum))
+            {
+                stats.Culled++;
+                continue;
+            }
+            if (r.Material.Color.A < 1f) transparent.Add((r, Vector3.DistanceSquared(eye, r.Transform.Position)));
+            else if (r.Backdrop) backdropOpaque.Add(r);
+            else liveOpaque.Add(r);
+        }
     }
 
     /// <summary>In its distance range, inside the view and not hidden behind nearer buildings.</summary>
@@ -116,6 +139,7 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
     {
         effects.Dispose();
         shadows.Dispose();
+        backdrop.Dispose();
         shader.Dispose();
     }
 

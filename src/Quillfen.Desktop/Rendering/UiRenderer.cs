@@ -20,6 +20,7 @@ internal sealed unsafe class UiRenderer(GpuCache gpu, UiFonts fonts) : IDisposab
 
     private readonly UiDrawList list = new();
     private readonly BakedText baked = new(fonts);
+    private readonly UiPicture picture = new();
     private RenderBatch* batch;
 
     public void Draw(Engine engine)
@@ -27,17 +28,37 @@ internal sealed unsafe class UiRenderer(GpuCache gpu, UiFonts fonts) : IDisposab
         var ui = engine.FindSystem<UiSystem>();
         if (ui == null) return;
         ui.BuildDrawList(list);
-        baked.BeginFrame();
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var use = picture.Next(list, width, height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetRenderBatchActive(OwnBatch());
         Rlgl.DisableBackfaceCulling();
+        if (use == UiPictureUse.Show)
+        {
+            // The textures stay in use while the picture shows them, so a change to the UI finds them still loaded.
+            foreach (ref readonly var command in list.CommandSpan)
+                if (command.Texture != null) gpu.Texture(command.Texture);
+            picture.Show();
+        }
+        else if (use == UiPictureUse.Make && picture.BeginMaking(width, height))
+        {
+            DrawList();
+            picture.EndMaking(list, fonts);
+            picture.Show();
+        }
+        else DrawList();
+        Rlgl.SetRenderBatchActive(null);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawList()
+    {
+        baked.BeginFrame();
         foreach (ref readonly var command in list.CommandSpan)
         {
             if (command.Kind == UiDrawKind.Triangles) DrawTriangles(in command);
             else DrawText(command.Text!);
         }
-        Rlgl.SetRenderBatchActive(null);
-        Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>
@@ -83,6 +104,7 @@ internal sealed unsafe class UiRenderer(GpuCache gpu, UiFonts fonts) : IDisposab
     public void Dispose()
     {
         baked.Dispose();
+        picture.Dispose();
         if (batch == null) return;
         Rlgl.UnloadRenderBatch(*batch);
         NativeMemory.Free(batch);

@@ -44,6 +44,24 @@ public sealed class Engine
     /// <summary>The engine running on this thread, for class-wide game code that has no component at hand.</summary>
     public static Engine? Current => current;
 
+    /// <summary>
+    /// Runs <paramref name="work"/> with this engine as the calling thread's <see cref="Current"/>, then puts back the
+    /// one before: for a host that has the engine's start and its first scene made on a worker before the first step.
+    /// </summary>
+    public void RunAsCurrent(Action work)
+    {
+        var before = current;
+        current = this;
+        try
+        {
+            work();
+        }
+        finally
+        {
+            current = before;
+        }
+    }
+
     public GameClock Clock { get; } = new();
     public SceneRegistry Scenes { get; } = new();
     public InputState Input { get; } = new();

@@ -14,6 +14,13 @@ public sealed class MeshRenderer : Component
     public bool CastsBlobShadow;
 
     /// <summary>
+    /// Part of a still backdrop that everything else the scene draws stands in front of (a menu's far city, the walls
+    /// and floor of a room the camera is in): while the camera and the backdrop stay as they are, the window may draw
+    /// the backdrop once and show that picture again. Opaque surfaces only; a transparent one is drawn as usual.
+    /// </summary>
+    public bool Backdrop;
+
+    /// <summary>
     /// Drawn only while the camera is at least this far from the mesh's bounds and nearer than
     /// <see cref="MaxViewDistance"/>: a detailed and a plain version of one thing share the distance between them.
     /// </summary>

@@ -21,6 +21,9 @@ public static class DataFolder
     public static string Screenshots(string dataFolder) => Path.Combine(dataFolder, "screenshots");
     public static string Config(string dataFolder) => Path.Combine(dataFolder, "config");
 
+    /// <summary>What the game keeps only to start faster, safe to delete at any time.</summary>
+    public static string Cache(string dataFolder) => Path.Combine(dataFolder, "cache");
+
     /// <summary>The file of the player's saved progress.</summary>
     public static string Progress(string dataFolder) => Path.Combine(dataFolder, "progress.dat");
 

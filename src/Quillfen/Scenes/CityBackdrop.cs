@@ -35,16 +35,20 @@ public static class CityBackdrop
         var city = scene.Create("Skyline", root).Add<MeshRenderer>();
         city.Mesh = skyline;
         city.Material = new Material("Facade", Color.White, wall) { EmissionTexture = glow, EmissionColor = new Color(1.25f, 1.1f, 0.9f) };
+        // Far behind whatever a menu puts in front of it, and still.
+        city.Backdrop = true;
 
         var ground = scene.Create("Streets", root).Add<MeshRenderer>();
         ground.Mesh = MeshShapes.Plane(2000f, 2000f);
         ground.Material = new Material("Asphalt", new Color(0.09f, 0.08f, 0.11f));
+        ground.Backdrop = true;
 
         var sun = scene.Create("Sun", root);
         sun.Transform.LocalPosition = new Vector3(640f, 70f, -1000f);
         var disc = sun.Add<MeshRenderer>();
         disc.Mesh = MeshShapes.Sphere(80f, 32, 16);
         disc.Material = new Material("Sun", new Color(1f, 0.82f, 0.5f)) { Unlit = true, IgnoreFog = true };
+        disc.Backdrop = true;
 
         var light = scene.Create("Sunlight", root);
         light.Transform.LocalRotation = Euler.ToRotation(-12f, 180f - 4f, 0f);

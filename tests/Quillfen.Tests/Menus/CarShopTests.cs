@@ -1,4 +1,7 @@
+using System.Numerics;
 using Quillfen.Menus;
+using Quillfen.Platform.Cameras;
+using Quillfen.Platform.Rendering;
 using Quillfen.Scenes;
 using Quillfen.Scenes.Menus;
 using Quillfen.State;
@@ -110,5 +113,29 @@ public sealed class CarShopTests : IDisposable
         menu.Run(1.9f);
         Assert.Equal(GameScenes.CarSelection, menu.Scene);
         Assert.True(menu.RunUntilScene(GameScenes.MainMenu, 0.5f));
+    }
+
+    [Fact]
+    public void A_wall_is_part_of_the_still_backdrop_only_while_the_orbit_keeps_the_camera_on_the_room_side_of_it()
+    {
+        Open(1000);
+        var orbit = menu.Component<OrbitCamera>();
+        var backWall = menu.Object("Back wall");
+        var renderers = new List<MeshRenderer>();
+        backWall.GetAllInChildren(renderers);
+        var floor = menu.Object("Floor").Get<MeshRenderer>()!;
+        orbit.Distance = orbit.MaxDistance;
+        var outside = 0;
+        for (var yaw = 0f; yaw < 360f; yaw += 30f)
+        {
+            orbit.Yaw = yaw;
+            menu.Step(2);
+            var camera = orbit.Transform.Position;
+            var inside = camera.Z > backWall.Transform.Position.Z;
+            if (!inside) outside++;
+            Assert.All(renderers, r => Assert.True(r.Backdrop == inside, $"yaw {yaw}: camera at {camera}"));
+            Assert.True(floor.Backdrop);
+        }
+        Assert.True(outside > 0, "the orbit never went round behind the back wall");
     }
 }

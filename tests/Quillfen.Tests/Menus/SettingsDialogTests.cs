@@ -1,5 +1,6 @@
 using Quillfen.Audio;
 using Quillfen.Platform.Input;
+using Quillfen.Platform.Quality;
 using Quillfen.Platform.Rendering;
 using Quillfen.Scenes;
 
@@ -30,6 +31,18 @@ public sealed class SettingsDialogTests : IDisposable
         Assert.Equal(0f, menu.ListenerVolume);
         menu.Click("Sound");
         Assert.Equal(1f, menu.ListenerVolume);
+    }
+
+    [Fact]
+    public void With_no_level_stored_the_graphics_choices_mark_only_the_level_running()
+    {
+        Open();
+        var sound = menu.Component<SoundManagerScript>();
+        var running = GraphicsQuality.Level;
+        Assert.Equal([running == 1, running == 2, running == 3],
+            new[] { sound.LowTick, sound.MediumTick, sound.HighTick }.Select(t => t.Object.ActiveSelf));
+        Assert.Equal([running == 1, running == 2, running == 3],
+            new[] { sound.lowButton, sound.mediumButton, sound.highButton }.Select(b => b.Color == Color.Green));
     }
 
     [Fact]

@@ -16,9 +16,9 @@ public sealed class SettingsPanelTests : IDisposable
 
     public void Dispose() => menu.Dispose();
 
-    private Settings Open(int? quality = null)
+    private Settings Open(int? quality = null, bool firstRunWritten = true)
     {
-        FirstRunDefaults.WriteIfFirstRun();
+        if (firstRunWritten) FirstRunDefaults.WriteIfFirstRun();
         if (quality is { } q) ProgressStore.SetInt(ProgressKeys.Quality, q);
         menu.Load(GameScenes.CarSelection);
         menu.Step();
@@ -54,6 +54,15 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.False(Settings.music);
         Assert.False(panel.sceneTrackAudioSource_Component.Enabled);
         Assert.Equal(White, panel.musicButton.Color);
+    }
+
+    [Fact]
+    public void With_no_level_stored_the_level_running_is_the_one_marked()
+    {
+        var panel = Open(firstRunWritten: false);
+        var running = GraphicsQuality.Level;
+        Assert.Equal([running == 1 ? Green : White, running == 2 ? Green : White, running == 3 ? Green : White],
+            new[] { panel.lowButton!.Color, panel.mediumButton!.Color, panel.highButton!.Color });
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Quillfen.Content.Sounds.Effects;
 using Quillfen.Content.Sounds.Music;
 using Quillfen.Platform.Audio;
@@ -32,15 +33,16 @@ public static class SoundLibrary
         return null;
     }
 
-    /// <summary>Synthesizes the named clips on a worker thread, so a later <see cref="Get"/> finds them ready (music takes a moment).</summary>
-    public static Task Preload(IEnumerable<string> names)
-    {
-        var wanted = names.Where(Entries.ContainsKey).ToArray();
-        return Task.Run(() =>
-        {
-            foreach (var name in wanted) _ = Entries[name].Clip.Value;
-        });
-    }
+    /// <summary>
+    /// Synthesizes the named clips on workers, a task a clip started in the order given, so a later
+    /// <see cref="Get"/> finds them ready (music takes a moment): one after another, the menu's clips were not all
+    /// made within the splash on a busy machine, and the scene that asked for one first waited for it.
+    /// </summary>
+    public static Task Preload(IEnumerable<string> names) => Task.WhenAll(names.Where(Entries.ContainsKey).Select(Making));
+
+    private static readonly ConcurrentDictionary<string, Task> Made = new(StringComparer.Ordinal);
+
+    private static Task Making(string name) => Made.GetOrAdd(name, n => Task.Run(() => _ = Entries[n].Clip.Value));
 
     /// <summary>Made to be played on a looping source: its end runs seamlessly into its start.</summary>
     public static bool IsLoop(string name) => Entries.TryGetValue(name, out var entry) && entry.Loops;

@@ -29,12 +29,17 @@ internal static class GarageSet
         // Drawn in this order, front pieces before what they stand on or against, so the depth test spares the
         // pixels they hide: the sign before its wall, the panels before their backing, the walls before the floor.
         var room = scene.Create("Garage");
-        Neon(scene, room, new Vector3(-6.8f, 3.4f, -9.55f));
-        Wall(scene, room, "Back wall", new Vector3(0f, 0f, -10f), 30f, Quaternion.Identity);
-        Wall(scene, room, "Left wall", new Vector3(-15f, 0f, 2f), 24f, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
-        Piece(scene, room, "Floor", MeshShapes.Plane(60f, 60f), Vector3.Zero, Lit(new Color(0.07f, 0.07f, 0.085f)));
+        var sign = Neon(scene, room, new Vector3(-6.8f, 3.4f, -9.55f));
+        var back = Wall(scene, room, "Back wall", new Vector3(0f, 0f, -10f), 30f, Quaternion.Identity);
+        var left = Wall(scene, room, "Left wall", new Vector3(-15f, 0f, 2f), 24f, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+        var floor = Piece(scene, room, "Floor", MeshShapes.Plane(60f, 60f), Vector3.Zero, Lit(new Color(0.07f, 0.07f, 0.085f)));
         Piece(scene, room, "Floor glow", Ring(TableRadius + 0.1f, TableRadius + 2.4f, Cyan.WithAlpha(0.22f), 64), new Vector3(0f, 0.01f, 0f),
             new Material("Floor glow", Color.White.WithAlpha(0.99f)) { Unlit = true });
+        // The turntable, the cars and the hero stand inside the walls and on the floor, in front of them whenever the
+        // camera is inside too; it never sinks below the floor.
+        floor.Get<MeshRenderer>()!.Backdrop = true;
+        BackdropWhileInside(room, new Vector3(0f, 0f, -10f), Vector3.UnitZ, back, sign);
+        BackdropWhileInside(room, new Vector3(-15f, 0f, 0f), Vector3.UnitX, left);
 
         var key = scene.Create("Key light", room);
         key.Transform.LocalRotation = Platform.Mathematics.Euler.ToRotation(-42f, 15f, 0f);
@@ -64,7 +69,15 @@ internal static class GarageSet
         shadow.Transform.LocalScale = new Vector3(width * 1.25f, 1f, length * 1.15f);
     }
 
-    private static void Wall(Scene scene, SceneObject room, string name, Vector3 at, float width, Quaternion facing)
+    private static void BackdropWhileInside(SceneObject room, Vector3 point, Vector3 inward, params SceneObject[] parts)
+    {
+        var wall = room.Add<BackdropWall>();
+        wall.Point = point;
+        wall.Inward = inward;
+        foreach (var part in parts) part.GetAllInChildren(wall.Renderers);
+    }
+
+    private static SceneObject Wall(Scene scene, SceneObject room, string name, Vector3 at, float width, Quaternion facing)
     {
         const float height = 9f, panel = 2.4f, gap = 0.14f;
         var wall = scene.Create(name, room);
@@ -89,10 +102,11 @@ internal static class GarageSet
         Piece(scene, wall, "Skirting light", MeshShapes.Box(new Vector3(width, 0.06f, 0.1f)), new Vector3(0f, 0.4f, 0.1f), Glow(Warm));
         Piece(scene, wall, "Skirting", MeshShapes.Box(new Vector3(width, 0.36f, 0.16f)), new Vector3(0f, 0.18f, 0.08f), Lit(new Color(0.04f, 0.04f, 0.05f)));
         Piece(scene, wall, "Backing", MeshShapes.Box(new Vector3(width, height, 0.2f)), new Vector3(0f, height / 2f, -0.1f), Lit(new Color(0.02f, 0.02f, 0.03f)));
+        return wall;
     }
 
     /// <summary>A neon frame with a chevron in it: a garage sign that needs no words.</summary>
-    private static void Neon(Scene scene, SceneObject room, Vector3 at)
+    private static SceneObject Neon(Scene scene, SceneObject room, Vector3 at)
     {
         var sign = scene.Create("Neon sign", room);
         sign.Transform.LocalPosition = at;
@@ -112,6 +126,7 @@ internal static class GarageSet
         }
         Piece(scene, sign, "Tubes", MeshMerge.Merge("Neon frame", frame), Vector3.Zero, Glow(Magenta));
         Piece(scene, sign, "Chevrons", MeshMerge.Merge("Neon chevrons", chevrons), Vector3.Zero, Glow(Cyan));
+        return sign;
     }
 
     private static SceneObject Piece(Scene scene, SceneObject parent, string name, Mesh mesh, Vector3 at, Material material)

@@ -3,6 +3,7 @@ using Quillfen.Audio;
 using Quillfen.Menus;
 using Quillfen.Platform.Core;
 using Quillfen.Platform.Input;
+using Quillfen.Platform.Quality;
 using Quillfen.Platform.Rendering;
 using Quillfen.Platform.Scenes;
 using Quillfen.Platform.UI;
@@ -41,6 +42,7 @@ public static class SettingsDialog
         (sound.mediumButton, sound.MediumTick) = Choice(scene, general, new Vector2(-230f, 422f), "Medium", () => sound.SetQuality(2));
         (sound.highButton, sound.HighTick) = Choice(scene, general, new Vector2(-100f, 422f), "High", () => sound.SetQuality(3));
         sound.Tick = sound.HighTick;
+        MarkRunningQuality([sound.lowButton, sound.mediumButton, sound.highButton], [sound.LowTick, sound.MediumTick, sound.HighTick]);
 
         var display = general.Add<DisplayOptions>();
         SectionTitle(scene, general, new Vector2(230f, 186f), "DISPLAY");
@@ -55,6 +57,20 @@ public static class SettingsDialog
         root.Name = "Settings dialog";
         _ = close;
         return root;
+    }
+
+    /// <summary>
+    /// Marks the level the game runs at. With no level stored the panels leave their choices as built, so a first run
+    /// would otherwise show every choice ticked, or none.
+    /// </summary>
+    public static void MarkRunningQuality(Image[] boxes, Image[]? ticks = null)
+    {
+        for (var i = 0; i < boxes.Length; i++)
+        {
+            var running = i + 1 == GraphicsQuality.Level;
+            boxes[i].Color = running ? Color.Green : Color.White;
+            ticks?[i].Object.SetActive(running);
+        }
     }
 
     private static Button Tab(Scene scene, SceneObject panel, string caption, float x, Action onClick) =>

@@ -134,6 +134,7 @@ public static class ShowroomPanel
             MenuKit.Text(scene, "Name", b.Object, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(110f, 30f), quality[q], 20f, Color.White, bold: true);
         }
         (settings.lowButton, settings.mediumButton, settings.highButton) = (images[0], images[1], images[2]);
+        SettingsDialog.MarkRunningQuality(images);
         var hide = () => { sound.PlayAudioClip("buttonClick"); root.SetActive(false); };
         modal.firstButton = MenuKit.DialogButton(scene, panel, "Close", ButtonStyle.Primary, hide);
         close = hide;
