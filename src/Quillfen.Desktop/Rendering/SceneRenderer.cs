@@ -6,7 +6,6 @@ using Quillfen.Platform.Effects;
 using Quillfen.Platform.Rendering;
 using Camera = Quillfen.Platform.Rendering.Camera;
 using GameColor = Quillfen.Platform.Rendering.Color;
-using Material = Raylib_cs.Material;
 
 namespace Quillfen.Desktop.Rendering;
 
@@ -18,7 +17,7 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
 {
     private readonly GpuCache gpu;
     private readonly LitShader shader = new();
-    private Material material;
+    private readonly MeshDraws draws = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
     private readonly List<MeshRenderer> liveOpaque = [];
     private readonly List<MeshRenderer> backdropOpaque = [];
@@ -33,7 +32,6 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
         this.gpu = gpu;
         effects = new EffectsRenderer(gpu);
         shadows = new BlobShadows(gpu);
-        material = Raylib.LoadMaterialDefault();
     }
 
     public RenderStats LastFrame => stats;
@@ -76,20 +74,26 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
         Rlgl.DisableColorBlend();
         if (use == BackdropUse.Make)
         {
+            draws.Begin();
             foreach (var r in backdropOpaque) DrawOne(r, settings.FogEnabled);
+            draws.End();
             Rlgl.EnableColorBlend();
             SkyBackdrop.Draw(camera, settings, world.ActiveLight, width, height, far);
             backdrop.Keep(width, height);
             Rlgl.DisableColorBlend();
         }
+        draws.Begin();
         foreach (var r in liveOpaque) DrawOne(r, settings.FogEnabled);
         if (use == BackdropUse.None)
             foreach (var r in backdropOpaque) DrawOne(r, settings.FogEnabled);
+        draws.End();
         Rlgl.EnableColorBlend();
         if (use == BackdropUse.None) SkyBackdrop.Draw(camera, settings, world.ActiveLight, width, height, far);
         if (quality.Shadows) shadows.Draw(world.Renderers, eye);
         transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        draws.Begin();
         foreach (var (r, _) in transparent) DrawOne(r, settings.FogEnabled);
+        draws.End();
         if (effects != null)
         {
             var pixelsPerMetre = Camera.PixelsPerMetreAhead(camera.FieldOfView, height);
@@ -142,21 +146,21 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
     private void DrawOne(MeshRenderer r, bool fog)
     {
         var m = r.Material!;
-        var maps = material.Maps;
         // Below the level that draws them, a tiling surface texture is its mean colour: no fetch for the biggest areas.
         var plain = m.MainTexture is { Repeat: true } && m.EmissionTexture == null && !RenderQuality.Profile.GroundTextures;
         var glowing = m.MainTexture != null && m.EmissionTexture != null ? gpu.Glowing(m.MainTexture, m.EmissionTexture) : null;
         var glow = m.EmissionTexture == null ? Glow.Even : glowing != null ? Glow.MainAlpha : Glow.Map;
-        maps[(int)MaterialMapIndex.Albedo].Texture = plain ? gpu.White : glowing ?? gpu.Texture(m.MainTexture);
-        maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(plain ? m.Color * gpu.Average(m.MainTexture!) : m.Color);
-        maps[(int)MaterialMapIndex.Emission].Texture = glow == Glow.Map ? gpu.Texture(m.EmissionTexture) : gpu.White;
+        var albedo = plain ? gpu.White : glowing ?? gpu.Texture(m.MainTexture);
+        var (cr, cg, cb, ca) = (plain ? m.Color * gpu.Average(m.MainTexture!) : m.Color).ToBytes();
+        var tint = new Vector4(cr, cg, cb, ca) / 255f;
+        var emission = glow == Glow.Map ? gpu.Texture(m.EmissionTexture) : gpu.White;
         var variant = new LitVariant(m.MainTexture != null && !plain, glow, fog && !m.IgnoreFog, m.Unlit);
-        material.Shader = shader.Use(variant, m.TextureScale, Rgb(m.EmissionColor));
+        var program = shader.Use(variant, m.TextureScale, Rgb(m.EmissionColor));
         // Our matrices keep the translation in the bottom row; raylib's in the last column.
         var transform = Matrix4x4.Transpose(r.Transform.LocalToWorld);
         foreach (var piece in gpu.Mesh(r.Mesh!))
         {
-            Raylib.DrawMesh(piece, material, transform);
+            draws.Draw(piece, program, albedo, emission, tint, transform);
             stats.Draws++;
             stats.Triangles += piece.TriangleCount;
             stats.Vertices += piece.VertexCount;

@@ -60,6 +60,42 @@ public class SceneBuildTests(BuiltCity built) : IClassFixture<BuiltCity>
     }
 
     [Fact]
+    public void Every_point_of_a_raised_block_has_exactly_one_ground_surface_drawn()
+    {
+        // The ground of a block: upward faces between the paving's height and a little above, where the lots lie.
+        var renderers = new List<Platform.Rendering.MeshRenderer>();
+        built.City.Root!.Transform.Find("Static")!.Object.GetAllInChildren(renderers);
+        var kerb = CityTuning.KerbHeight;
+        var ground = new List<(Vector2 A, Vector2 B, Vector2 C)>();
+        foreach (var mesh in renderers.Select(r => r.Mesh!))
+        {
+            for (var t = 0; t < mesh.Indices.Length; t += 3)
+            {
+                var (a, b, c) = (mesh.Positions[mesh.Indices[t]], mesh.Positions[mesh.Indices[t + 1]], mesh.Positions[mesh.Indices[t + 2]]);
+                var level = MathF.Abs(a.Y - b.Y) < 1e-4f && MathF.Abs(a.Y - c.Y) < 1e-4f && a.Y >= kerb - 1e-4f && a.Y <= kerb + 0.006f;
+                if (level && mesh.Normals[mesh.Indices[t]].Y > 0.99f) ground.Add((new(a.X, a.Z), new(b.X, b.Z), new(c.X, c.Z)));
+            }
+        }
+        // On the sidewalk and inside the lot, off the quads' diagonals, where two triangles share an edge.
+        float[] alongX = [1.4f, 10f, 25f, 40f, CityTuning.BlockSize - 1.6f];
+        float[] alongZ = [1.7f, 12f, 26f, 41f, CityTuning.BlockSize - 1.3f];
+        foreach (var block in Layout.Sidewalks.Select(s => s.Outer))
+        foreach (var dx in alongX)
+        foreach (var dz in alongZ)
+        {
+            var p = new Vector2(block.MinX + dx, block.MinZ + dz);
+            Assert.True(ground.Count(g => Inside(p, g)) == 1, $"{ground.Count(g => Inside(p, g))} ground surfaces at {p}");
+        }
+
+        static bool Inside(Vector2 p, (Vector2 A, Vector2 B, Vector2 C) t)
+        {
+            static float Side(Vector2 p, Vector2 a, Vector2 b) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+            var (s1, s2, s3) = (Side(p, t.A, t.B), Side(p, t.B, t.C), Side(p, t.C, t.A));
+            return (s1 >= 0f && s2 >= 0f && s3 >= 0f) || (s1 <= 0f && s2 <= 0f && s3 <= 0f);
+        }
+    }
+
+    [Fact]
     public void Every_building_is_an_occluder_inside_its_own_walls()
     {
         var boxes = built.City.Root!.Transform.Find("Occluders")!.Object.Get<Platform.Rendering.OccluderSet>()!.Boxes;

@@ -11,8 +11,10 @@ public static class StreetPropMeshes
 {
     private static readonly Mesh Cube = MeshShapes.Box(Vector3.One);
     private static readonly Mesh Tube = MeshShapes.Cylinder(0.5f, 1f, 10);
-    // A lamp's thin post reads as round with six sides; there are hundreds of them in view from a rooftop.
-    private static readonly Mesh Pole = MeshShapes.Cylinder(0.5f, 1f, 6);
+    // A lamp's thin post reads as round with four sides and round normals, and leaves out the ends no one sees: there are
+    // a hundred lamps in view down a street, and each thin triangle standing tall on the screen costs the rasterizer.
+    private static readonly Mesh Pole = Without(MeshShapes.Cylinder(0.5f, 1f, 4), Vector3.UnitY, -Vector3.UnitY);
+    private static readonly Mesh Plinth = Without(MeshShapes.Cylinder(0.5f, 1f, 4), -Vector3.UnitY);
 
     private static readonly Color Wood = new(0.55f, 0.38f, 0.22f);
     private static readonly Color Iron = new(0.18f, 0.19f, 0.2f);
@@ -63,8 +65,10 @@ public static class StreetPropMeshes
 
     /// <summary>The post and arm of a street lamp reaching out over the road in front (-Z).</summary>
     public static Mesh LampPost(float height) => Merge("Lamp post",
-        Cylinder(Vector3.Zero, 0.14f, 0.5f, Post, Pole),
-        Cylinder(Vector3.Zero, 0.08f, height, Post, Pole),
+        // Four sides a little wider than six would be look as thick on average.
+        Cylinder(Vector3.Zero, 0.15f, 0.5f, Post, Plinth),
+        // The post stops at the arm's top, which closes it.
+        Cylinder(Vector3.Zero, 0.085f, height - 0.01f, Post, Pole),
         Box(new(0f, height - 0.05f, -0.8f), new(0.08f, 0.08f, 1.6f), Post));
 
     /// <summary>The glowing head under the arm's end.</summary>
@@ -76,6 +80,22 @@ public static class StreetPropMeshes
 
     private static MeshPart Cylinder(Vector3 foot, float radius, float height, Color colour, Mesh? tube = null) =>
         new(tube ?? Tube, Matrix4x4.CreateScale(radius * 2f, height, radius * 2f) * Matrix4x4.CreateTranslation(foot + new Vector3(0f, height / 2f, 0f)), colour);
+
+    /// <summary>The mesh without its faces turned towards any of <paramref name="facing"/> (ends resting on the ground or hidden in another part).</summary>
+    private static Mesh Without(Mesh mesh, params Vector3[] facing)
+    {
+        var kept = new List<int>();
+        for (var t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            var n = mesh.Normals[mesh.Indices[t]];
+            if (!facing.Any(f => Vector3.Dot(n, f) > 0.99f)) kept.AddRange(mesh.Indices.AsSpan(t, 3));
+        }
+        var used = kept.Distinct().Order().ToArray();
+        var index = new Dictionary<int, int>();
+        for (var i = 0; i < used.Length; i++) index[used[i]] = i;
+        return new Mesh(mesh.Name, [.. used.Select(i => mesh.Positions[i])], [.. used.Select(i => mesh.Normals[i])],
+            [.. used.Select(i => mesh.Uvs[i])], [.. kept.Select(i => index[i])], mesh.Colors is { } c ? [.. used.Select(i => c[i])] : null);
+    }
 
     private static Mesh Merge(string name, params MeshPart[] parts) => MeshMerge.Merge(name, parts);
 }

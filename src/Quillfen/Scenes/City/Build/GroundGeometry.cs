@@ -9,35 +9,31 @@ internal static class GroundGeometry
 {
     private const float KerbWidth = 0.25f;
     private const float Lift = 0.004f;
+    private const float PavingTile = CityTuning.SidewalkWidth + 1f;
 
     public static void Add(CityLayout city, CityBatches batches, CityMaterials m)
     {
         var kerb = CityTuning.KerbHeight;
+        var map = city.Map;
+        var surfaced = new HashSet<XzRect>();
+        for (var r = 0; r < map.Rows; r++)
+        for (var c = 0; c < map.Columns; c++)
+        {
+            if (LotSurface(map.KindAt(c, r), m) is not { } surface) continue;
+            var lot = map.Lot(c, r);
+            batches.Add(surface.Material, Shapes.Top(lot, kerb + Lift, surface.Tile), Matrix4x4.Identity, surface.Tint);
+            surfaced.Add(lot);
+        }
         foreach (var s in city.Sidewalks)
         {
-            batches.Add(m.Paving, Shapes.Top(s.Outer, kerb, CityTuning.SidewalkWidth + 1f), Matrix4x4.Identity, Color.White);
+            // Paving only where no lot surface lies over it: the rasterizer would shade that ground twice.
+            var paving = surfaced.Contains(s.Inner) ? Shapes.Frame(s.Outer, s.Inner, kerb, PavingTile) : Shapes.Top(s.Outer, kerb, PavingTile);
+            batches.Add(m.Paving, paving, Matrix4x4.Identity, Color.White);
             var o = s.Outer;
             batches.Slab(m.Painted, new XzRect(o.MinX, o.MinZ, o.MaxX, o.MinZ + KerbWidth), 0f, kerb + 0.01f, Palette.Kerb);
             batches.Slab(m.Painted, new XzRect(o.MinX, o.MaxZ - KerbWidth, o.MaxX, o.MaxZ), 0f, kerb + 0.01f, Palette.Kerb);
             batches.Slab(m.Painted, new XzRect(o.MinX, o.MinZ, o.MinX + KerbWidth, o.MaxZ), 0f, kerb + 0.01f, Palette.Kerb);
             batches.Slab(m.Painted, new XzRect(o.MaxX - KerbWidth, o.MinZ, o.MaxX, o.MaxZ), 0f, kerb + 0.01f, Palette.Kerb);
-        }
-        var map = city.Map;
-        for (var r = 0; r < map.Rows; r++)
-        for (var c = 0; c < map.Columns; c++)
-        {
-            var lot = map.Lot(c, r);
-            switch (map.KindAt(c, r))
-            {
-                case BlockKind.Park: batches.Add(m.Grass, Shapes.Top(lot, kerb + Lift, CityTextures.GroundTile), Matrix4x4.Identity, Color.White); break;
-                case BlockKind.GangYard or BlockKind.Harbour:
-                    batches.Add(m.Asphalt, Shapes.Top(lot, kerb + Lift, CityTextures.GroundTile), Matrix4x4.Identity, new Color(1.15f, 1.12f, 1.08f));
-                    break;
-                case BlockKind.FireYard: batches.Add(m.Painted, Shapes.Top(lot, kerb + Lift, 1f), Matrix4x4.Identity, Palette.Dirt); break;
-                case BlockKind.Street or BlockKind.Downtown:
-                    batches.Add(m.Painted, Shapes.Top(lot, kerb + Lift, 1f), Matrix4x4.Identity, Palette.Concrete);
-                    break;
-            }
         }
         foreach (var park in city.Parks)
         {
@@ -51,6 +47,16 @@ internal static class GroundGeometry
             batches.Slab(m.Painted, new XzRect(water.MinX, water.MinZ - 0.3f, water.MaxX, water.MinZ + 0.3f), -1.5f, 0.05f, Palette.QuayEdge);
         }
     }
+
+    /// <summary>The ground a kind of block lays over its whole lot; the others show the paving up to the buildings' feet.</summary>
+    private static (Material Material, float Tile, Color Tint)? LotSurface(BlockKind kind, CityMaterials m) => kind switch
+    {
+        BlockKind.Park => (m.Grass, CityTextures.GroundTile, Color.White),
+        BlockKind.GangYard or BlockKind.Harbour => (m.Asphalt, CityTextures.GroundTile, new Color(1.15f, 1.12f, 1.08f)),
+        BlockKind.FireYard => (m.Painted, 1f, Palette.Dirt),
+        BlockKind.Street or BlockKind.Downtown => (m.Painted, 1f, Palette.Concrete),
+        _ => null,
+    };
 
     /// <summary>An elliptical pond: a stone rim and water, as a fan of slices.</summary>
     private static void AddPond(XzRect pond, CityBatches batches, CityMaterials m)

@@ -21,6 +21,28 @@ internal static class Shapes
         return new Mesh("Top", p, [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], uv, [0, 1, 2, 0, 2, 3]);
     }
 
+    /// <summary>
+    /// The flat band between <paramref name="outer"/> and <paramref name="inner"/> facing up at height <paramref name="y"/>,
+    /// its uvs in world metres over <paramref name="tile"/>: the ground round a lot that has a surface of its own.
+    /// </summary>
+    public static Mesh Frame(XzRect outer, XzRect inner, float y, float tile)
+    {
+        // Outer corners 0-3 and inner corners 4-7, both anticlockwise from (min x, min z) as seen from above.
+        Vector3[] p =
+        [
+            new(outer.MinX, y, outer.MinZ), new(outer.MinX, y, outer.MaxZ), new(outer.MaxX, y, outer.MaxZ), new(outer.MaxX, y, outer.MinZ),
+            new(inner.MinX, y, inner.MinZ), new(inner.MinX, y, inner.MaxZ), new(inner.MaxX, y, inner.MaxZ), new(inner.MaxX, y, inner.MinZ),
+        ];
+        var indices = new List<int>(24);
+        for (var i = 0; i < 4; i++)
+        {
+            var next = (i + 1) % 4;
+            indices.AddRange([i, next, next + 4, i, next + 4, i + 4]);
+        }
+        var uv = p.Select(v => new Vector2(v.X / tile, v.Z / tile)).ToArray();
+        return new Mesh("Frame", p, [.. p.Select(_ => Vector3.UnitY)], uv, [.. indices]);
+    }
+
     /// <summary>Height of the band at a wall's foot where the street's ambient light is shaded by the ground.</summary>
     public const float FootShadeHeight = 3f;
     /// <summary>Light left where a wall meets the ground (1 is unshaded).</summary>
