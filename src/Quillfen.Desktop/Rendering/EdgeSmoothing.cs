@@ -58,18 +58,7 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
             if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The edge smoothing shader did not compile");
             texelLocation = Raylib.GetShaderLocation(shader, "texel");
         }
-        if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
-        {
-            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(width, height);
-            if (!Raylib.IsRenderTextureValid(target))
-            {
-                target = default;
-                return false;
-            }
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        }
+        if (!ScreenTargets.Fit(ref target, width, height, TextureFilter.Bilinear)) return false;
         Raylib.BeginTextureMode(target);
         return true;
     }

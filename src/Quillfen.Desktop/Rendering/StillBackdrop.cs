@@ -27,20 +27,9 @@ internal sealed partial class StillBackdrop : IDisposable
     public void Keep(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
-        var drawing = Rlgl.GetActiveFramebuffer();
-        if (picture.Id == 0 || picture.Texture.Width != width || picture.Texture.Height != height)
-        {
-            if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
-            picture = Raylib.LoadRenderTexture(width, height);
-            // Making it leaves the screen bound in place of what the scene is drawn into.
-            Rlgl.EnableFramebuffer(drawing);
-            if (!Raylib.IsRenderTextureValid(picture))
-            {
-                picture = default;
-                return;
-            }
-        }
-        Copy(drawing, picture.Id, width, height);
+        // Copied texel for pixel.
+        if (!ScreenTargets.Fit(ref picture, width, height, Raylib_cs.TextureFilter.Point)) return;
+        Copy(Rlgl.GetActiveFramebuffer(), picture.Id, width, height);
         planner.PictureKept();
     }
 

@@ -79,18 +79,8 @@ internal sealed class UiPicture : IDisposable
     /// </summary>
     public bool BeginMaking(int width, int height)
     {
-        if (picture.Id == 0 || picture.Texture.Width != width || picture.Texture.Height != height)
-        {
-            if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
-            picture = Raylib.LoadRenderTexture(width, height);
-            if (!Raylib.IsRenderTextureValid(picture))
-            {
-                picture = default;
-                return false;
-            }
-            // Laid over the screen texel for pixel.
-            Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
-        }
+        // Laid over the screen texel for pixel.
+        if (!ScreenTargets.Fit(ref picture, width, height, TextureFilter.Point)) return false;
         Raylib.BeginTextureMode(picture);
         Raylib.ClearBackground(Color.Blank);
         Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
