@@ -58,11 +58,10 @@ internal sealed unsafe class MeshDraws
     public void End()
     {
         Rlgl.DisableVertexArray();
-        foreach (var slot in new[] { EmissionSlot, AlbedoSlot })
-        {
-            Rlgl.ActiveTextureSlot(slot);
-            Rlgl.DisableTexture();
-        }
+        Rlgl.ActiveTextureSlot(EmissionSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(AlbedoSlot);
+        Rlgl.DisableTexture();
         Rlgl.DisableShader();
         program = 0;
     }
