@@ -35,29 +35,7 @@ internal static class DesktopWindow
             startGame?.Invoke();
             engine.LoadScene(options.Scene);
         }));
-        if (prepared.WhyNoWindow() is { } reason)
-        {
-            DisplayProbe.ReleaseDisplay();
-            firstScene.GetAwaiter().GetResult();
-            Console.Error.WriteLine($"quillfen: cannot open a window: {reason}");
-            return 1;
-        }
-        string? noWindow = null;
-        try
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.None);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow |
-                                  (display.VSync ? ConfigFlags.VSyncHint : 0));
-            Raylib.InitWindow(display.WindowWidth, display.WindowHeight, "Quillfen");
-        }
-        catch (DllNotFoundException e)
-        {
-            noWindow = $"cannot load the graphics library ({e.Message.Split('\n')[0]})";
-        }
-        // The check's connection stays open until the run ends (WindowPreparation.Settle): closing it would cost the
-        // first frame the time the graphics driver takes to put its screen for it away.
-        if (noWindow == null && !Raylib.IsWindowReady()) noWindow = "cannot open a window: the display gave no OpenGL 3.3 context";
-        if (noWindow != null)
+        if (OpenWindow(prepared, display) is { } noWindow)
         {
             DisplayProbe.ReleaseDisplay();
             firstScene.GetAwaiter().GetResult();
@@ -87,6 +65,26 @@ internal static class DesktopWindow
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Opens the window once the display check allows it; why it could not, or null when it is open.</summary>
+    private static string? OpenWindow(WindowPreparation prepared, DisplaySettings display)
+    {
+        if (prepared.WhyNoWindow() is { } reason) return $"cannot open a window: {reason}";
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow |
+                                  (display.VSync ? ConfigFlags.VSyncHint : 0));
+            Raylib.InitWindow(display.WindowWidth, display.WindowHeight, "Quillfen");
+        }
+        catch (DllNotFoundException e)
+        {
+            return $"cannot load the graphics library ({e.Message.Split('\n')[0]})";
+        }
+        // The check's connection stays open until the run ends (WindowPreparation.Settle): closing it would cost the
+        // first frame the time the graphics driver takes to put its screen for it away.
+        return Raylib.IsWindowReady() ? null : "cannot open a window: the display gave no OpenGL 3.3 context";
     }
 
     private static int Loop(Engine engine, CommandLine options, string dataFolder, InputScript? script, AutoplaySession? autoplay,
