@@ -54,10 +54,11 @@ internal sealed unsafe class GpuCache : IDisposable
             textures[texture] = entry with { Used = frame };
             return entry.Gpu;
         }
-        if (entry.Gpu.Id != 0 && entry.Gpu.Width == texture.Width && entry.Gpu.Height == texture.Height && entry.Gpu.Mipmaps == 1)
+        if (entry.Gpu.Id != 0 && entry.Gpu.Width == texture.Width && entry.Gpu.Height == texture.Height && entry.Gpu.Mipmaps == 1
+            && Levels(texture) == 1)
         {
-            // A picture redrawn each frame is written into its texture, not made anew. One with mipmaps (the radar) is
-            // made anew from levels built here: the software driver's own mipmap pass cost it 6-7 ms a frame, and its
+            // A picture redrawn each frame is written into its texture, not made anew. One with mipmaps is made anew
+            // from levels built here: the software driver's own mipmap pass cost the radar 6-7 ms a frame, and its
             // first run, on the first frames of a level, 50-90 ms.
             Refill(entry.Gpu, texture);
             textures[texture] = (texture.Version, entry.Gpu, frame);
@@ -191,12 +192,12 @@ internal sealed unsafe class GpuCache : IDisposable
     private Texture2D Upload(GameTexture source)
     {
         Texture2D gpu;
-        var smooth = source.Filter == Quillfen.Platform.Rendering.TextureFilter.Smooth;
-        fixed (byte* pixels = smooth ? MipChain.Build(source.Pixels, source.Width, source.Height, 4) : source.Pixels)
+        var levels = Levels(source);
+        fixed (byte* pixels = levels > 1 ? MipChain.Build(source.Pixels, source.Width, source.Height, 4) : source.Pixels)
         {
             var image = new Image
             {
-                Data = pixels, Width = source.Width, Height = source.Height, Mipmaps = smooth ? MipChain.Levels(source.Width, source.Height) : 1,
+                Data = pixels, Width = source.Width, Height = source.Height, Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             gpu = Raylib.LoadTextureFromImage(image);
@@ -206,9 +207,12 @@ internal sealed unsafe class GpuCache : IDisposable
         return gpu;
     }
 
+    private static int Levels(GameTexture t) =>
+        t.Filter == Quillfen.Platform.Rendering.TextureFilter.Smooth && t.Mipmaps ? MipChain.Levels(t.Width, t.Height) : 1;
+
     private void SetFilter(Texture2D gpu, GameTexture source) =>
         Raylib.SetTextureFilter(gpu, source.Filter != Quillfen.Platform.Rendering.TextureFilter.Smooth ? Raylib_cs.TextureFilter.Point
-            : trilinear ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear);
+            : trilinear && gpu.Mipmaps > 1 ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear);
 
     private static bool IsOpaque(GameTexture t)
     {

@@ -58,9 +58,10 @@ internal static class MiniMapTextures
         return points;
     }
 
+    /// <summary>The disc and the rings fill the radar, drawn at about their own size: no smaller copies.</summary>
     private static Texture Round(string name, int size, Func<float, float> alphaAtDistance)
     {
-        var t = new Texture(name, size, size) { Repeat = false };
+        var t = new Texture(name, size, size) { Repeat = false, Mipmaps = false };
         var c = size / 2f;
         for (var y = 0; y < size; y++)
         for (var x = 0; x < size; x++)

@@ -21,7 +21,8 @@ internal sealed class StreetView
     public StreetView(int size)
     {
         this.size = size;
-        Texture = new Texture("MiniMapStreets", size, size) { Repeat = false };
+        // Shown larger than it is: smaller copies would never be sampled, and without them it is refilled in place.
+        Texture = new Texture("MiniMapStreets", size, size) { Repeat = false, Mipmaps = false };
     }
 
     public Texture Texture { get; }

@@ -45,6 +45,12 @@ public sealed class Texture
     }
     public TextureFilter Filter { get; set; } = TextureFilter.Smooth;
 
+    /// <summary>
+    /// Smaller copies of a smooth texture, so that drawn well below its own size it does not shimmer. A picture always
+    /// shown at about its own size goes without: a software rasterizer samples a texture without them far faster.
+    /// </summary>
+    public bool Mipmaps { get; set; } = true;
+
     /// <summary>Repeat outside 0..1 (tiling walls and roads); clamp for UI sprites.</summary>
     public bool Repeat { get; set; } = true;
 
