@@ -165,6 +165,9 @@ internal static class DesktopWindow
             if (frames == 2 && options.Show != null) ShowObjects(engine, options.Show);
             audio.Update();
             overlay.Record(frameTime);
+            // What the frame will show is worked out here, where it overlaps the rasterizing when the step does.
+            scene.Prepare(engine);
+            ui.Prepare(engine);
         }
     }
 
