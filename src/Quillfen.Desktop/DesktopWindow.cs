@@ -76,7 +76,7 @@ internal static class DesktopWindow
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow |
                                   (display.VSync ? ConfigFlags.VSyncHint : 0));
-            Raylib.InitWindow(display.WindowWidth, display.WindowHeight, "Quillfen");
+            ComposeTable.LeftOutOf(() => Raylib.InitWindow(display.WindowWidth, display.WindowHeight, "Quillfen"));
         }
         catch (DllNotFoundException e)
         {
