@@ -4,12 +4,18 @@ using Quillfen.Platform.UI;
 
 namespace Quillfen.Desktop.Rendering;
 
-/// <summary>The UI's regular and bold fonts, loaded large and mipmapped so they stay sharp at any size.</summary>
+/// <summary>
+/// The UI's regular and bold fonts, loaded large and mipmapped so they stay sharp at any size. The bold one is uploaded
+/// when first asked for: a splash whose bold title fades in draws its first frame without it, and each upload costs
+/// that frame 7-8 ms of fresh video memory.
+/// </summary>
 internal sealed class UiFonts : ITextMeasurer, IDisposable
 {
     private const int AtlasSize = 96;
     private readonly bool ownsRegular;
-    private readonly bool ownsBold;
+    private readonly Task<FontAtlas?> boldAtlas;
+    private bool ownsBold;
+    private Font? boldFont;
 
     private static readonly int[] Codepoints = [.. Enumerable.Range(32, 224)];
 
@@ -17,8 +23,7 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
     public UiFonts((Task<FontAtlas?> Regular, Task<FontAtlas?> Bold) prepared)
     {
         (Regular, ownsRegular) = Load(prepared.Regular.Result, "regular");
-        (Bold, ownsBold) = ownsRegular ? Load(prepared.Bold.Result, "bold") : (Regular, false);
-        if (!ownsBold) Bold = Regular;
+        boldAtlas = prepared.Bold;
     }
 
     /// <summary>Finds and rasterizes both fonts on workers, so the window opening and the fonts overlap.</summary>
@@ -26,7 +31,8 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         (FontAtlas.Prepare(SystemFonts.Regular, AtlasSize, Codepoints), FontAtlas.Prepare(SystemFonts.Bold, AtlasSize, Codepoints));
 
     public Font Regular { get; }
-    public Font Bold { get; }
+
+    public Font Bold => boldFont ??= LoadBold();
 
     public Font For(bool bold) => bold ? Bold : Regular;
 
@@ -38,8 +44,15 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
-        if (ownsBold) Raylib.UnloadFont(Bold);
+        if (ownsBold) Raylib.UnloadFont(boldFont!.Value);
         if (ownsRegular) Raylib.UnloadFont(Regular);
+    }
+
+    private Font LoadBold()
+    {
+        if (!ownsRegular) return Regular;
+        (var font, ownsBold) = Load(boldAtlas.Result, "bold");
+        return ownsBold ? font : Regular;
     }
 
     private static (Font, bool) Load(FontAtlas? atlas, string style)
