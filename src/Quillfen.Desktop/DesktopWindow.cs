@@ -55,8 +55,6 @@ internal static class DesktopWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(320, 180);
-        // A benchmark measures how fast frames can be drawn, so nothing holds them back.
-        Raylib.SetTargetFPS(options.Benchmark ? 0 : TargetFps);
         try
         {
             return Loop(engine, options, dataFolder, script, autoplay, drawer ?? (gpu => new SceneRenderer(gpu)), prepared.Fonts);
@@ -106,11 +104,14 @@ internal static class DesktopWindow
         var screenshotSaved = true;
         var display = new DisplayApplier();
         var benchmark = options.Benchmark ? new BenchmarkRecorder(options.Frames ?? 0) : null;
+        // A benchmark measures how fast frames can be drawn, so nothing holds them back.
+        var pace = new FrameClock(options.Benchmark ? null : TargetFps);
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && autoplay is not { Done: true })
         {
             // Benchmark frames, a script and the autoplay step the game by a fixed time, so every run plays the same
             // frames and a script ends where it ends headless, however fast the machine draws.
-            var frameTime = benchmark != null || script != null || autoplay != null ? 1f / TargetFps : Raylib.GetFrameTime();
+            var sinceLast = pace.BeginFrame();
+            var frameTime = benchmark != null || script != null || autoplay != null ? 1f / TargetFps : sinceLast;
             var frame = input.Read();
             if (autoplay != null) ReplaceInput(frame, autoplay.Next());
             if (script != null)
@@ -126,11 +127,8 @@ internal static class DesktopWindow
             if (WentDown(engine, frame, Key.F11)) DisplaySettings.Current.SetFullscreen(!DisplaySettings.Current.Fullscreen);
             display.Apply(DisplaySettings.Current);
             var captureNow = WentDown(engine, frame, Key.F12);
-            engine.Step(frameTime, frame);
-            autoplay?.Observe();
-            if (frames == 2 && options.Show != null) ShowObjects(engine, options.Show);
-            audio.Update();
-            overlay.Record(frameTime);
+            var stepAfterDrawing = pace.StepsAfterDrawing;
+            if (!stepAfterDrawing) Step(frameTime, frame);
 
             Raylib.BeginDrawing();
             var smooth = RenderQuality.SmoothsEdges && edges.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -142,7 +140,12 @@ internal static class DesktopWindow
             var last = options.Frames is { } n && frames >= n;
             if (last && options.Screenshot != null) screenshotSaved = Screenshots.Save(options.Screenshot);
             if (captureNow) Screenshots.SaveInto(DataFolder.Screenshots(dataFolder));
-            Raylib.EndDrawing();
+            if (stepAfterDrawing && !last)
+            {
+                pace.HandOverDrawing();
+                Step(frameTime, frame);
+            }
+            pace.EndFrame();
             gpu.EndFrame();
             benchmark?.FramePresented(scene.LastFrame);
             if (frames == 1)
@@ -154,6 +157,18 @@ internal static class DesktopWindow
             Console.WriteLine(benchmark.Report(engine.ActiveScene.Name, RenderQuality.Profile.Name));
         Log.Info($"Window closed after {frames} frames in scene '{engine.ActiveScene.Name}'");
         return screenshotSaved ? 0 : 1;
+
+        void Step(float frameTime, InputFrame frame)
+        {
+            engine.Step(frameTime, frame);
+            autoplay?.Observe();
+            if (frames == 2 && options.Show != null) ShowObjects(engine, options.Show);
+            audio.Update();
+            overlay.Record(frameTime);
+            // What the frame will show is worked out here, where it overlaps the rasterizing when the step does.
+            scene.Prepare(engine);
+            ui.Prepare(engine);
+        }
     }
 
     /// <summary>Puts the player's display choices into effect when they change (and once at the start).</summary>

@@ -14,5 +14,8 @@ internal interface ISceneDrawer : IDisposable
 {
     RenderStats LastFrame { get; }
 
+    /// <summary>What can be worked out from the scene before drawing, right after the engine step; drawing follows.</summary>
+    void Prepare(Quillfen.Platform.Core.Engine engine) { }
+
     void Draw(Quillfen.Platform.Core.Engine engine);
 }

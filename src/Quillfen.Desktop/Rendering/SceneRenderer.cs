@@ -26,6 +26,12 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
     private readonly BlobShadows shadows;
     private readonly StreetOcclusion occlusion = new();
     private RenderStats stats;
+    private View? view;
+    private long preparedFrame = -1;
+    private int culled;
+
+    /// <summary>What the active camera sees this frame, worked out before anything is drawn.</summary>
+    private sealed record View(RenderWorld World, RenderSettings Settings, Camera Camera, float Far, Vector3 Eye, Vector3 SunDirection, Vector3 Sun);
 
     public SceneRenderer(GpuCache gpu)
     {
@@ -36,39 +42,51 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
 
     public RenderStats LastFrame => stats;
 
-    public void Draw(Engine engine)
+    /// <summary>Culls and sorts what the camera sees; reads the scene and nothing else, so it may run while a frame is rasterized.</summary>
+    public void Prepare(Engine engine)
     {
-        stats = default;
+        preparedFrame = engine.Clock.FrameCount;
+        culled = 0;
         var world = engine.FindSystem<RenderWorld>();
-        var settings = world?.Settings ?? new RenderSettings();
         var camera = world?.ActiveCamera;
-        var width = Raylib.GetScreenWidth();
-        var height = Raylib.GetScreenHeight();
-        Raylib.ClearBackground(ToRaylib(settings.SkyHorizon));
         var effects = engine.FindSystem<EffectsSystem>();
         if (effects != null) RenderQuality.ApplyTo(effects);
+        view = null;
         if (camera == null || world == null) return;
 
-        var quality = RenderQuality.Profile;
+        var settings = world.Settings;
         var far = RenderQuality.FarClip(camera, settings);
         var eye = camera.Transform.Position;
-        var view = new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
         var light = world.ActiveLight;
         var sun = light == null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
         var sunDirection = light?.Direction ?? -Vector3.UnitY;
-        var (fogStart, fogEnd) = RenderQuality.Fog(settings, far);
-        shader.SetFrame(Vector3.Normalize(sunDirection), sun, Rgb(settings.Ambient), Rgb(settings.FogColor), new Vector2(fogStart, fogEnd));
-        var aspect = (float)width / Math.Max(1, height);
+        var aspect = (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight());
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f,
             aspect, camera.NearClip, far);
-        var frustum = Frustum.Of(camera.ViewMatrix * projection);
-
         occlusion.Begin(eye, world.Occluders, far);
-        Sort(world, eye, frustum);
+        Sort(world, eye, Frustum.Of(camera.ViewMatrix * projection));
+        view = new View(world, settings, camera, far, eye, Vector3.Normalize(sunDirection), sun);
+    }
+
+    public void Draw(Engine engine)
+    {
+        if (preparedFrame != engine.Clock.FrameCount) Prepare(engine);
+        stats = new RenderStats { Culled = culled };
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        Raylib.ClearBackground(ToRaylib((view?.Settings ?? engine.FindSystem<RenderWorld>()?.Settings ?? new RenderSettings()).SkyHorizon));
+        if (view is not var (world, settings, camera, far, eye, sunDirection, sun)) return;
+
+        var quality = RenderQuality.Profile;
+        var effects = engine.FindSystem<EffectsSystem>();
+        var light = world.ActiveLight;
+        var (fogStart, fogEnd) = RenderQuality.Fog(settings, far);
+        shader.SetFrame(sunDirection, sun, Rgb(settings.Ambient), Rgb(settings.FogColor), new Vector2(fogStart, fogEnd));
+        var eyeView = new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
         var use = backdropOpaque.Count > 0 ? backdrop.Plan(camera, settings, light, far, width, height, backdropOpaque) : BackdropUse.None;
         if (use == BackdropUse.Show) backdrop.Show(width, height);
         Rlgl.SetClipPlanes(camera.NearClip, far);
-        Raylib.BeginMode3D(view);
+        Raylib.BeginMode3D(eyeView);
         // Opaque surfaces replace what is behind them: without blending the rasterizer need not read the screen back.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
@@ -114,7 +132,7 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
             if (r.Mesh == null || r.Material == null) continue;
             if (!IsSeen(r, eye, frustum))
             {
-                stats.Culled++;
+                culled++;
                 continue;
             }
             if (r.Material.Color.A < 1f) transparent.Add((r, Vector3.DistanceSquared(eye, r.Transform.Position)));

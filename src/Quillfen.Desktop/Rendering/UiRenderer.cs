@@ -22,12 +22,22 @@ internal sealed unsafe class UiRenderer(GpuCache gpu, UiFonts fonts) : IDisposab
     private readonly BakedText baked = new(fonts);
     private readonly UiPicture picture = new();
     private RenderBatch* batch;
+    private long listedFrame = -1;
+    private bool listed;
+
+    /// <summary>Lists what the UI shows this frame; reads the scene and nothing else, so it may run while a frame is rasterized.</summary>
+    public void Prepare(Engine engine)
+    {
+        listedFrame = engine.Clock.FrameCount;
+        var ui = engine.FindSystem<UiSystem>();
+        listed = ui != null;
+        ui?.BuildDrawList(list);
+    }
 
     public void Draw(Engine engine)
     {
-        var ui = engine.FindSystem<UiSystem>();
-        if (ui == null) return;
-        ui.BuildDrawList(list);
+        if (listedFrame != engine.Clock.FrameCount) Prepare(engine);
+        if (!listed) return;
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var use = picture.Next(list, width, height);
         Rlgl.DrawRenderBatchActive();

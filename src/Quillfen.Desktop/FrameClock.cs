@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Quillfen.Desktop;
+
+/// <summary>
+/// Ends the window's frames and keeps their pace. A software rasterizer, unlike a graphics card, does not go on drawing
+/// a frame while the program goes on to the next one: the swap waits until it is done. So while the machine rather than
+/// the pace limits the frames (a benchmark, or a machine that falls behind), the next engine step runs while this frame
+/// is rasterized, and what is shown is one step behind. In paced play that keeps up, the step comes before the drawing,
+/// so that input reaches the screen in the fewest milliseconds.
+/// </summary>
+internal sealed partial class FrameClock(int? framesPerSecond)
+{
+    private readonly double? slot = 1.0 / framesPerSecond;
+    private readonly StepOrder order = new(1.0 / framesPerSecond);
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private double frameStart = double.NaN;
+
+    /// <summary>Whether this frame's engine step comes after its drawing (see the class summary).</summary>
+    public bool StepsAfterDrawing => order.AfterDrawing;
+
+    /// <summary>Starts a frame; the seconds since the last one started (one slot, or a 60th, for the first).</summary>
+    public float BeginFrame()
+    {
+        var now = clock.Elapsed.TotalSeconds;
+        var since = double.IsNaN(frameStart) ? slot ?? 1.0 / 60 : now - frameStart;
+        frameStart = now;
+        return (float)since;
+    }
+
+    /// <summary>Sets the rasterizer going on everything drawn so far, so that the work after this overlaps it.</summary>
+    public void HandOverDrawing()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Flush();
+    }
+
+    /// <summary>
+    /// Shows the frame, waits out the rest of its slot, then reads the window's events: last, so the next frame's
+    /// input is as fresh as it can be.
+    /// </summary>
+    public void EndFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        var work = clock.Elapsed.TotalSeconds - frameStart;
+        order.Record(work);
+        if (slot is { } paced && work < paced) Raylib.WaitTime(paced - work);
+        Raylib.PollInputEvents();
+    }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static partial void Flush();
+}
