@@ -7,7 +7,7 @@ using Quillfen.Platform.Scenes;
 namespace Quillfen.Content.Meshes.Cars;
 
 /// <summary>The meshes of one car style at one detail: shell, glass and lamps merged per material, one wheel mesh, and where the wheels go.</summary>
-public sealed record CarModel(CarStyle Style, CarDetail Detail, Mesh Body, Mesh Glass, Mesh Lamps, Mesh Wheel, IReadOnlyList<(string Name, Vector3 Centre)> Wheels);
+public sealed record CarModel(CarStyle Style, Mesh Body, Mesh Glass, Mesh Lamps, Mesh Wheel, IReadOnlyList<(string Name, Vector3 Centre)> Wheels);
 
 /// <summary>Builds cars from their styles, once per style and detail, and puts them in scenes with four wheels of their own.</summary>
 public static class CarBuilder
@@ -66,7 +66,7 @@ public static class CarBuilder
             (WheelNames[0], new Vector3(-x, y, frame.FrontAxle)), (WheelNames[1], new Vector3(x, y, frame.FrontAxle)),
             (WheelNames[2], new Vector3(-x, y, frame.RearAxle)), (WheelNames[3], new Vector3(x, y, frame.RearAxle)),
         ];
-        return new CarModel(style, detail, shell.ToMesh(CarLayer.Body, style.Name + " body"), shell.ToMesh(CarLayer.Glass, style.Name + " glass"),
+        return new CarModel(style, shell.ToMesh(CarLayer.Body, style.Name + " body"), shell.ToMesh(CarLayer.Glass, style.Name + " glass"),
             shell.ToMesh(CarLayer.Lamps, style.Name + " lamps"), wheel.ToMesh(CarLayer.Body, style.Name + " wheel"), wheels);
     }
 
