@@ -56,7 +56,7 @@ public sealed record CommandLine
         Text("--screenshot", "FILE", "save the last frame as a PNG (with --frames; needs a window)", (o, v) => o with { Screenshot = v }),
         Flag(HeadlessOption, "no window: run the game loop at 1/60 s frames (until the game quits, or for --frames N)", o => o with { Headless = true }),
         Flag("--fps", "start with the frame-time overlay shown", o => o with { ShowFrameTime = true }),
-        Text("--data-dir", "DIR", "keep saves, settings, logs and screenshots in DIR", (o, v) => o with { DataDir = v }),
+        Text(DataDirOption, "DIR", "keep saves, settings, logs and screenshots in DIR", (o, v) => o with { DataDir = v }),
         Text("--show", "NAMES", "once the scene runs, switch on the named objects, comma-separated (-NAME switches one off)", (o, v) => o with { Show = v }),
         Flag("--no-ads", "no ads at all: every ad request fails cleanly, so no rewarded videos are offered", o => o with { NoAds = true }),
         Text(ExportSoundsOption, "DIR", "write every synthesized sound as a WAV file into DIR, then exit", (o, v) => o with { ExportSounds = v }),
@@ -71,6 +71,7 @@ public sealed record CommandLine
     ];
 
     private const string HeadlessOption = "--headless", ExportSoundsOption = "--export-sounds", HelpName = "--help", HelpAlias = "-h";
+    private const string DataDirOption = "--data-dir";
     private static readonly HelpOption HelpSwitch = new(HelpName, HelpAlias) { Description = "show every option and exit" };
     private static readonly RootCommand Root = BuildRoot();
 
@@ -105,6 +106,26 @@ public sealed record CommandLine
     public static bool MayOpenWindow(IReadOnlyList<string> args) =>
         !args.Any(a => a is HeadlessOption or HelpName or HelpAlias or ExportSoundsOption ||
                        a.StartsWith(ExportSoundsOption + "=", StringComparison.Ordinal));
+
+    /// <summary>
+    /// When the arguments start the game as a player does, in its first scene (none named, no level), the data folder
+    /// they name (null for the usual one); false for any other start. A quick look as <see cref="MayOpenWindow"/>'s:
+    /// what it finds may only start work that <see cref="Parse"/>'s answer makes no different.
+    /// </summary>
+    public static bool IsPlainStart(IReadOnlyList<string> args, out string? dataDir)
+    {
+        dataDir = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            if (a.StartsWith("--scene", StringComparison.Ordinal) || a.StartsWith("--level", StringComparison.Ordinal)) return false;
+            if (!a.StartsWith(DataDirOption, StringComparison.Ordinal)) continue;
+            if (a == DataDirOption && i + 1 < args.Count) dataDir = args[++i];
+            else if (a.StartsWith(DataDirOption + "=", StringComparison.Ordinal)) dataDir = a[(DataDirOption.Length + 1)..];
+            else return false;
+        }
+        return true;
+    }
 
     /// <summary>Usage and every option with its meaning, as --help prints it.</summary>
     public static string HelpText()

@@ -74,7 +74,7 @@ internal static class DesktopWindow
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow |
                                   (display.VSync ? ConfigFlags.VSyncHint : 0));
-            Raylib.InitWindow(display.WindowWidth, display.WindowHeight, "Quillfen");
+            ComposeTable.LeftOutOf(() => Raylib.InitWindow(display.WindowWidth, display.WindowHeight, "Quillfen"));
         }
         catch (DllNotFoundException e)
         {
@@ -135,7 +135,7 @@ internal static class DesktopWindow
             scene.Draw(engine);
             if (smooth) edges.End();
             ui.Draw(engine);
-            overlay.Draw(fonts.Regular);
+            overlay.Draw(fonts);
             frames++;
             var last = options.Frames is { } n && frames >= n;
             if (last && options.Screenshot != null) screenshotSaved = Screenshots.Save(options.Screenshot);

@@ -21,11 +21,14 @@ internal sealed partial class FrameClock(int? framesPerSecond)
     /// <summary>Whether this frame's engine step comes after its drawing (see the class summary).</summary>
     public bool StepsAfterDrawing => order.AfterDrawing;
 
-    /// <summary>Starts a frame; the seconds since the last one started (one slot, or a 60th, for the first).</summary>
+    /// <summary>
+    /// Starts a frame; the seconds since the last one started, none for the first: the first frame shows the scene as
+    /// it was made, as a splash fading in from nothing starts, and draws nothing that has not begun to show yet.
+    /// </summary>
     public float BeginFrame()
     {
         var now = clock.Elapsed.TotalSeconds;
-        var since = double.IsNaN(frameStart) ? slot ?? 1.0 / 60 : now - frameStart;
+        var since = double.IsNaN(frameStart) ? 0 : now - frameStart;
         frameStart = now;
         return (float)since;
     }

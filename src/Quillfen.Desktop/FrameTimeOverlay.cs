@@ -1,3 +1,4 @@
+using Quillfen.Desktop.Rendering;
 using Raylib_cs;
 
 namespace Quillfen.Desktop;
@@ -18,9 +19,11 @@ internal sealed class FrameTimeOverlay(bool visible)
         count = Math.Min(count + 1, times.Length);
     }
 
-    public void Draw(Font font)
+    /// <summary>Asks for the font only when shown: an unshown overlay must not upload it on the first frame.</summary>
+    public void Draw(UiFonts fonts)
     {
         if (!Visible || count == 0) return;
+        var font = fonts.Regular;
         var recent = times.AsSpan(0, count);
         var average = 0f;
         var worst = 0f;

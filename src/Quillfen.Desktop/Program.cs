@@ -16,12 +16,14 @@ public static class Program
     public static int Main(string[] args)
     {
         // The display check is the longest step before a window opens: it starts before the options are read,
-        // unless they plainly ask for no window.
-        var window = CommandLine.MayOpenWindow(args) ? WindowPreparation.Begin() : null;
+        // unless they plainly ask for no window; so does compiling ahead, which reading the options gains from too.
+        var mayOpenWindow = CommandLine.MayOpenWindow(args);
+        var jitBegun = mayOpenWindow && StartupJit.BeginBeforeOptions(args);
+        var window = mayOpenWindow ? WindowPreparation.Begin() : null;
         PosixFolderSync.Install();
         try
         {
-            return Start(args, ref window);
+            return Start(args, jitBegun, ref window);
         }
         finally
         {
@@ -29,7 +31,7 @@ public static class Program
         }
     }
 
-    private static int Start(string[] args, ref WindowPreparation? window)
+    private static int Start(string[] args, bool jitBegun, ref WindowPreparation? window)
     {
         var (options, error) = CommandLine.Parse(args);
         if (options == null)
@@ -70,7 +72,9 @@ public static class Program
                 Console.Error.WriteLine($"quillfen: no scene named '{options.Scene}'; known: {string.Join(", ", engine.Scenes.Names)}");
                 return 2;
             }
-            if (!options.Headless) StartupJit.Begin(dataFolder, options.Scene); // a known scene's name: no path in it
+            if (!options.Headless && !jitBegun) StartupJit.Begin(dataFolder, options.Scene); // a known scene's name: no path in it
+            // The city and the sounds the first scene shows are made on workers from here on.
+            GameStartup.StartPreparing(options.Scene);
             Log.Info($"Quillfen starting (data folder {dataFolder})");
             InputScript? script = null;
             if (options.Input != null && (script = LoadInputScript(options.Input)) == null) return 2;
@@ -95,12 +99,11 @@ public static class Program
     }
 
     /// <summary>
-    /// What the game does before its first scene: workers start on the sounds and the city, then the settings, saved
+    /// What the game does before its first scene, once workers are making its sounds and city: the settings, saved
     /// progress, ad network and key bindings are read and the graphics level set.
     /// </summary>
     private static void StartGame(Engine engine, CommandLine options, string dataFolder)
     {
-        GameStartup.StartPreparing(options.Scene);
         GameStartup.Prepare(engine, dataFolder, options.NoAds, options.Seed);
         if (options.Quality is { } quality) GraphicsQuality.SetLevel(quality);
         if (options.StartLevel is { } level) GameConstants.levelNo = level;

@@ -95,4 +95,22 @@ public class CommandLineTests
         Assert.Equal(expected, CommandLine.MayOpenWindow(args));
         if (CommandLine.Parse(args).Options is { } options) Assert.True(expected || options.Headless || options.Help || options.ExportSounds != null);
     }
+
+    [Theory]
+    [InlineData(new string[0], true, null)]
+    [InlineData(new[] { "--frames", "3", "--data-dir", "/tmp/q", "--no-ads" }, true, "/tmp/q")]
+    [InlineData(new[] { "--data-dir=/tmp/q" }, true, "/tmp/q")]
+    [InlineData(new[] { "--scene", "MainMenu", "--data-dir", "/tmp/q" }, false, null)]
+    [InlineData(new[] { "--scene=GamePlay" }, false, null)]
+    [InlineData(new[] { "--level", "4" }, false, null)]
+    // a form the quick look does not read is no plain start: the list of another folder must not be taken
+    [InlineData(new[] { "--data-dir:/tmp/q" }, false, null)]
+    public void A_plain_start_and_its_data_folder_are_seen_before_the_parse_as_the_parse_sees_them(string[] args, bool plain, string? dataDir)
+    {
+        Assert.Equal(plain, CommandLine.IsPlainStart(args, out var found));
+        if (!plain) return;
+        Assert.Equal(dataDir, found);
+        var options = CommandLine.Parse(args).Options!;
+        Assert.Equal(("Splash", (int?)null, dataDir), (options.Scene, options.StartLevel, options.DataDir));
+    }
 }

@@ -4,29 +4,33 @@ using Quillfen.Platform.UI;
 
 namespace Quillfen.Desktop.Rendering;
 
-/// <summary>The UI's regular and bold fonts, loaded large and mipmapped so they stay sharp at any size.</summary>
+/// <summary>
+/// The UI's regular and bold fonts, loaded large and mipmapped so they stay sharp at any size. Each is uploaded when
+/// first asked for: a splash whose text fades in draws its first frame without them, and each upload costs that frame
+/// 7-8 ms of fresh video memory.
+/// </summary>
 internal sealed class UiFonts : ITextMeasurer, IDisposable
 {
     private const int AtlasSize = 96;
-    private readonly bool ownsRegular;
-    private readonly bool ownsBold;
+    private readonly Task<FontAtlas?> regularAtlas, boldAtlas;
+    private bool ownsRegular, ownsBold;
+    private Font? regularFont, boldFont;
 
     private static readonly int[] Codepoints = [.. Enumerable.Range(32, 224)];
 
     /// <param name="prepared">The two atlases from <see cref="Prepare"/>, started before the window opened.</param>
     public UiFonts((Task<FontAtlas?> Regular, Task<FontAtlas?> Bold) prepared)
     {
-        (Regular, ownsRegular) = Load(prepared.Regular.Result, "regular");
-        (Bold, ownsBold) = ownsRegular ? Load(prepared.Bold.Result, "bold") : (Regular, false);
-        if (!ownsBold) Bold = Regular;
+        (regularAtlas, boldAtlas) = prepared;
     }
 
     /// <summary>Finds and rasterizes both fonts on workers, so the window opening and the fonts overlap.</summary>
     public static (Task<FontAtlas?> Regular, Task<FontAtlas?> Bold) Prepare() =>
         (FontAtlas.Prepare(SystemFonts.Regular, AtlasSize, Codepoints), FontAtlas.Prepare(SystemFonts.Bold, AtlasSize, Codepoints));
 
-    public Font Regular { get; }
-    public Font Bold { get; }
+    public Font Regular => regularFont ??= LoadRegular();
+
+    public Font Bold => boldFont ??= LoadBold();
 
     public Font For(bool bold) => bold ? Bold : Regular;
 
@@ -34,12 +38,34 @@ internal sealed class UiFonts : ITextMeasurer, IDisposable
         Raylib.MeasureTextEx(For(bold), text, fontSize, Spacing(For(bold), fontSize)).X;
 
     /// <summary>The built-in font needs a little gap between letters; TrueType glyphs carry their own.</summary>
-    public float Spacing(Font font, float fontSize) => ownsRegular ? 0f : fontSize / 10f;
+    public float Spacing(Font font, float fontSize) => OwnsRegular ? 0f : fontSize / 10f;
+
+    private bool OwnsRegular
+    {
+        get
+        {
+            _ = Regular;
+            return ownsRegular;
+        }
+    }
 
     public void Dispose()
     {
-        if (ownsBold) Raylib.UnloadFont(Bold);
-        if (ownsRegular) Raylib.UnloadFont(Regular);
+        if (ownsBold) Raylib.UnloadFont(boldFont!.Value);
+        if (ownsRegular) Raylib.UnloadFont(regularFont!.Value);
+    }
+
+    private Font LoadRegular()
+    {
+        (var font, ownsRegular) = Load(regularAtlas.Result, "regular");
+        return font;
+    }
+
+    private Font LoadBold()
+    {
+        if (!OwnsRegular) return Regular;
+        (var font, ownsBold) = Load(boldAtlas.Result, "bold");
+        return ownsBold ? font : Regular;
     }
 
     private static (Font, bool) Load(FontAtlas? atlas, string style)

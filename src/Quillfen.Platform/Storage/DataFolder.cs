@@ -11,11 +11,14 @@ public static class DataFolder
 
     public static string Resolve(string? commandLineOverride = null)
     {
-        var chosen = FirstNonEmpty(commandLineOverride, Environment.GetEnvironmentVariable(EnvironmentVariable)) ?? Default();
-        var full = Path.GetFullPath(chosen);
+        var full = Locate(commandLineOverride);
         Directory.CreateDirectory(full);
         return full;
     }
+
+    /// <summary>The full path <see cref="Resolve"/> gives, without making the folder.</summary>
+    public static string Locate(string? commandLineOverride = null) =>
+        Path.GetFullPath(FirstNonEmpty(commandLineOverride, Environment.GetEnvironmentVariable(EnvironmentVariable)) ?? Default());
 
     public static string Logs(string dataFolder) => Path.Combine(dataFolder, "logs");
     public static string Screenshots(string dataFolder) => Path.Combine(dataFolder, "screenshots");

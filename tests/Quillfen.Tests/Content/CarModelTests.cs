@@ -13,23 +13,31 @@ public sealed class CarModelTests
 {
     private const float Slack = 1e-3f;
 
-    public static TheoryData<string> Styles()
+    /// <summary>Every style at both details: the road's coarser car must be as sound as the showroom's.</summary>
+    public static TheoryData<string, string> Styles()
     {
-        var data = new TheoryData<string>();
-        foreach (var s in AllStyles) data.Add(s.Name);
+        var data = new TheoryData<string, string>();
+        foreach (var s in AllStyles)
+        foreach (var detail in Details.Keys)
+            data.Add(s.Name, detail);
         return data;
     }
 
     private static readonly CarStyle[] AllStyles = [.. CarStyles.Shop, .. CarStyles.Traffic];
 
+    private static readonly Dictionary<string, CarDetail> Details = new()
+    {
+        ["showroom"] = CarDetail.Showroom, ["road"] = CarDetail.Road,
+    };
+
     private static CarStyle Named(string name) => AllStyles.Single(s => s.Name == name);
 
     [Theory]
     [MemberData(nameof(Styles))]
-    public void Every_style_has_four_named_wheels_at_its_corners_standing_on_the_ground(string name)
+    public void Every_style_has_four_named_wheels_at_its_corners_standing_on_the_ground(string name, string detail)
     {
         var style = Named(name);
-        var model = CarBuilder.Build(style);
+        var model = CarBuilder.Build(style, Details[detail]);
         Assert.Equal(["Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR"], model.Wheels.Select(w => w.Name));
         var centres = model.Wheels.ToDictionary(w => w.Name, w => w.Centre);
         Assert.True(centres["Wheel FL"].X < 0f && centres["Wheel FR"].X > 0f && centres["Wheel RL"].X < 0f && centres["Wheel RR"].X > 0f);
@@ -47,10 +55,10 @@ public sealed class CarModelTests
 
     [Theory]
     [MemberData(nameof(Styles))]
-    public void Every_part_stays_inside_the_styles_length_width_and_height(string name)
+    public void Every_part_stays_inside_the_styles_length_width_and_height(string name, string detail)
     {
         var style = Named(name);
-        var model = CarBuilder.Build(style);
+        var model = CarBuilder.Build(style, Details[detail]);
         var boxes = new List<(Vector3 Min, Vector3 Max)> { Bounds(model.Body), Bounds(model.Glass), Bounds(model.Lamps) };
         boxes.AddRange(model.Wheels.Select(w => (model.Wheel.BoundsMin + w.Centre, model.Wheel.BoundsMax + w.Centre)));
         var min = boxes.Aggregate(new Vector3(float.MaxValue), (m, b) => Vector3.Min(m, b.Min));
@@ -67,9 +75,9 @@ public sealed class CarModelTests
 
     [Theory]
     [MemberData(nameof(Styles))]
-    public void Every_mesh_has_unit_normals_facing_out_of_its_triangles_and_no_degenerate_triangles(string name)
+    public void Every_mesh_has_unit_normals_facing_out_of_its_triangles_and_no_degenerate_triangles(string name, string detail)
     {
-        var model = CarBuilder.Build(Named(name));
+        var model = CarBuilder.Build(Named(name), Details[detail]);
         foreach (var mesh in new[] { model.Body, model.Glass, model.Lamps, model.Wheel })
         {
             Assert.True(mesh.TriangleCount > 0, $"{mesh.Name} is empty");
@@ -87,6 +95,23 @@ public sealed class CarModelTests
             }
         }
     }
+
+    [Theory]
+    [MemberData(nameof(StyleNames))]
+    public void On_the_road_a_car_keeps_its_showroom_outline_at_under_half_the_vertices(string name)
+    {
+        var (showroom, road) = (CarBuilder.Build(Named(name), CarDetail.Showroom), CarBuilder.Build(Named(name), CarDetail.Road));
+        foreach (var (near, far) in new[] { (showroom.Body, road.Body), (showroom.Glass, road.Glass), (showroom.Lamps, road.Lamps), (showroom.Wheel, road.Wheel) })
+        {
+            // A coarser tyre's flats sit a few millimetres inside the round one.
+            Assert.True(Vector3.Distance(near.BoundsMin, far.BoundsMin) < 0.02f, $"{far.Name} reaches down to {far.BoundsMin}, not {near.BoundsMin}");
+            Assert.True(Vector3.Distance(near.BoundsMax, far.BoundsMax) < 0.02f, $"{far.Name} reaches up to {far.BoundsMax}, not {near.BoundsMax}");
+        }
+        int Vertices(CarModel m) => m.Body.VertexCount + m.Glass.VertexCount + m.Lamps.VertexCount + 4 * m.Wheel.VertexCount;
+        Assert.True(Vertices(road) * 2 < Vertices(showroom), $"{name} on the road has {Vertices(road)} vertices to the showroom's {Vertices(showroom)}");
+    }
+
+    public static TheoryData<string> StyleNames() => [.. AllStyles.Select(s => s.Name)];
 
     [Fact]
     public void The_shop_styles_differ_in_silhouette()
@@ -110,7 +135,7 @@ public sealed class CarModelTests
         Assert.All(children.Values, o => Assert.NotNull(o.Get<MeshRenderer>()!.Mesh));
         Assert.True(children["Body"].Get<MeshRenderer>()!.CastsBlobShadow);
         Assert.Same(CarMaterials.Lamps, children["Lamps"].Get<MeshRenderer>()!.Material);
-        Assert.Equal(CarBuilder.Build(CarStyles.Taxi).Wheels[3].Centre, children["Wheel RR"].Transform.LocalPosition);
+        Assert.Equal(CarBuilder.Build(CarStyles.Taxi, CarDetail.Road).Wheels[3].Centre, children["Wheel RR"].Transform.LocalPosition);
     }
 
     [Fact]
@@ -137,6 +162,10 @@ public sealed class CarModelTests
             var car = menu.Object("Car model " + i);
             Assert.Equal(i == 0, car.ActiveSelf);
             Assert.All(CarBuilder.WheelNames, w => Assert.Contains(car.Transform.Children, c => c.Object.Name == w));
+            // Turned close up under the lights, the shop's cars keep their full detail.
+            var showroom = CarBuilder.Build(CarStyles.Shop[i], CarDetail.Showroom);
+            Assert.Same(showroom.Body, car.Transform.Children.Single(c => c.Object.Name == "Body").Object.Get<MeshRenderer>()!.Mesh);
+            Assert.Same(showroom.Wheel, car.Transform.Children.Single(c => c.Object.Name == "Wheel FL").Object.Get<MeshRenderer>()!.Mesh);
         }
     }
 

@@ -14,5 +14,5 @@ public static class CarModels
     public static readonly Color[] Paint = [.. CarStyles.Shop.Select(s => s.Paint)];
 
     public static SceneObject Add(Scene scene, SceneObject parent, int index) =>
-        CarBuilder.Spawn(scene, "Car model " + index, parent, CarStyles.Shop[index]);
+        CarBuilder.Spawn(scene, "Car model " + index, parent, CarStyles.Shop[index], CarDetail.Showroom);
 }

@@ -6,26 +6,26 @@ using Quillfen.Platform.Scenes;
 
 namespace Quillfen.Content.Meshes.Cars;
 
-/// <summary>The meshes of one car style: shell, glass and lamps merged per material, one wheel mesh, and where the wheels go.</summary>
+/// <summary>The meshes of one car style at one detail: shell, glass and lamps merged per material, one wheel mesh, and where the wheels go.</summary>
 public sealed record CarModel(CarStyle Style, Mesh Body, Mesh Glass, Mesh Lamps, Mesh Wheel, IReadOnlyList<(string Name, Vector3 Centre)> Wheels);
 
-/// <summary>Builds cars from their styles, once per style, and puts them in scenes with four wheels of their own.</summary>
+/// <summary>Builds cars from their styles, once per style and detail, and puts them in scenes with four wheels of their own.</summary>
 public static class CarBuilder
 {
     public static readonly string[] WheelNames = ["Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR"];
 
-    private static readonly ConcurrentDictionary<CarStyle, CarModel> Built = new();
-    private static readonly ConcurrentDictionary<CarStyle, Mesh> BuiltMerged = new();
+    private static readonly ConcurrentDictionary<(CarStyle, CarDetail), CarModel> Built = new();
+    private static readonly ConcurrentDictionary<(CarStyle, CarDetail), Mesh> BuiltMerged = new();
 
-    public static CarModel Build(CarStyle style) => Built.GetOrAdd(style, Make);
+    public static CarModel Build(CarStyle style, CarDetail detail) => Built.GetOrAdd((style, detail), Make);
 
     /// <summary>
     /// The car under one object: "Body", "Glass" and "Lamps" renderers, and the four wheels as their own objects
     /// at their axles, free to be spun about their local X.
     /// </summary>
-    public static SceneObject Spawn(Scene scene, string name, SceneObject? parent, CarStyle style)
+    public static SceneObject Spawn(Scene scene, string name, SceneObject? parent, CarStyle style, CarDetail detail)
     {
-        var model = Build(style);
+        var model = Build(style, detail);
         var car = scene.Create(name, parent);
         var body = Part(scene, car, "Body", model.Body, CarMaterials.Body);
         body.CastsBlobShadow = true;
@@ -37,9 +37,9 @@ public static class CarBuilder
     }
 
     /// <summary>The whole car, wheels included, as one vertex-coloured mesh for a single renderer.</summary>
-    public static Mesh BuildMerged(CarStyle style) => BuiltMerged.GetOrAdd(style, s =>
+    public static Mesh BuildMerged(CarStyle style, CarDetail detail) => BuiltMerged.GetOrAdd((style, detail), _ =>
     {
-        var m = Build(s);
+        var m = Build(style, detail);
         var parts = new List<MeshPart>
         {
             new(m.Body, Matrix4x4.Identity, Color.White),
@@ -47,17 +47,18 @@ public static class CarBuilder
             new(m.Lamps, Matrix4x4.Identity, Color.White),
         };
         foreach (var (_, centre) in m.Wheels) parts.Add(new MeshPart(m.Wheel, Matrix4x4.CreateTranslation(centre), Color.White));
-        return MeshMerge.Merge(s.Name, parts);
+        return MeshMerge.Merge(style.Name, parts);
     });
 
-    private static CarModel Make(CarStyle style)
+    private static CarModel Make((CarStyle, CarDetail) key)
     {
+        var (style, detail) = key;
         var frame = new CarFrame(style);
-        var shell = new CarGeometry();
+        var shell = new CarGeometry(detail);
         CarBody.Add(shell, frame);
         CarDetails.Add(shell, frame);
         CarAddOns.Add(shell, frame);
-        var wheel = new CarGeometry();
+        var wheel = new CarGeometry(detail);
         WheelMesh.Add(wheel, style.WheelRadius, style.WheelWidth, style.Rim, Matrix4x4.Identity);
         var (x, y) = (frame.WheelX, style.WheelRadius);
         (string, Vector3)[] wheels =

@@ -96,7 +96,7 @@ internal static class CarDetails
     /// <summary>A flared half ring over a wheel, with a dark well behind the tyre.</summary>
     private static void Arch(CarGeometry g, CarFrame f, float z, float side)
     {
-        const int steps = 12;
+        var steps = g.Detail.ArchSteps;
         var s = f.Style;
         var finish = Finish.Body(s.PaintedBumpers ? s.Paint : s.Trim);
         var centre = new Vector2(z, s.WheelRadius);

@@ -19,9 +19,11 @@ internal readonly record struct Station(float Z, Vector2[] Ring, Vector2 Centre)
 /// Collects flat-shaded triangles per layer. Lofts run along +Z with rings wound counter-clockwise about +Z,
 /// which makes every face wind outwards without checks; triangles with no area are left out.
 /// </summary>
-internal sealed class CarGeometry
+internal sealed class CarGeometry(CarDetail detail)
 {
-    private const float MinDoubleArea = 1e-6f;
+    private const float MinDoubleArea = 1e-6f, NormalStep = 1e-4f;
+
+    public CarDetail Detail { get; } = detail;
 
     private readonly Part[] parts = [new(), new(), new()];
 
@@ -30,7 +32,7 @@ internal sealed class CarGeometry
         var n = Vector3.Cross(b - a, c - a);
         var length = n.Length();
         if (length < MinDoubleArea) return;
-        n /= length;
+        n = Snapped(n / length);
         var part = parts[(int)finish.Layer];
         foreach (var p in (ReadOnlySpan<Vector3>)[a, b, c])
         {
@@ -78,6 +80,8 @@ internal sealed class CarGeometry
     public void Box(Finish finish, Vector3 centre, Vector3 size, float chamfer, Matrix4x4? place = null)
     {
         var c = MathF.Min(chamfer, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) / 3f);
+        // Without a bevel the octagons' cut corners coincide and their zero-area faces are left out: a plain box.
+        if (c < Detail.SmallestBevel) c = 0f;
         var at = Matrix4x4.CreateTranslation(centre) * (place ?? Matrix4x4.Identity);
         var (w, h, d) = (size.X, size.Y, size.Z);
         Station Ring(float z, float inset) => new(z, Octagon(w - 2f * inset, h - 2f * inset, c), Vector2.Zero);
@@ -128,6 +132,14 @@ internal sealed class CarGeometry
             else Triangle(finish, centre, a, b);
         }
     }
+
+    /// <summary>
+    /// The normal rounded to a ten-thousandth, so both triangles of a flat quad and every slice of a flat cap agree
+    /// exactly and are welded into shared corners; the few thousandths of a degree are invisible.
+    /// </summary>
+    private static Vector3 Snapped(Vector3 n) => new(Snap(n.X), Snap(n.Y), Snap(n.Z));
+
+    private static float Snap(float v) => MathF.Round(v / NormalStep) * NormalStep;
 
     private static Vector3 At(Station s, int k, Matrix4x4 place) => Vector3.Transform(new Vector3(s.Ring[k], s.Z), place);
 

@@ -9,8 +9,6 @@ namespace Quillfen.Content.Meshes.Cars;
 /// </summary>
 internal static class WheelMesh
 {
-    private const int Segments = 18;
-
     public static void Add(CarGeometry g, float radius, float width, Color rim, Matrix4x4 place)
     {
         var tread = Finish.Body(new Color(0.05f, 0.05f, 0.055f));
@@ -29,7 +27,7 @@ internal static class WheelMesh
             (hw, rimRadius, metal),
             (hw - dish, rimRadius * 0.96f, metal),
         };
-        var stations = profile.Select(p => new Station(p.X, CarGeometry.Circle(p.R, Segments), Vector2.Zero)).ToList();
+        var stations = profile.Select(p => new Station(p.X, CarGeometry.Circle(p.R, g.Detail.WheelSegments), Vector2.Zero)).ToList();
         // The loft runs along Z; the wheel's axle is X.
         var across = Matrix4x4.CreateRotationY(MathF.PI / 2f) * place;
         g.Loft(stations, (segment, _) => profile[segment].Next, metal, metal, across);
