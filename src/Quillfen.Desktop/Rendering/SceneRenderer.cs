@@ -26,12 +26,8 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
     private readonly BlobShadows shadows;
     private readonly StreetOcclusion occlusion = new();
     private RenderStats stats;
-    private View? view;
     private long preparedFrame = -1;
     private int culled;
-
-    /// <summary>What the active camera sees this frame, worked out before anything is drawn.</summary>
-    private sealed record View(RenderWorld World, RenderSettings Settings, Camera Camera, float Far, Vector3 Eye, Vector3 SunDirection, Vector3 Sun);
 
     public SceneRenderer(GpuCache gpu)
     {
@@ -47,46 +43,47 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
     {
         preparedFrame = engine.Clock.FrameCount;
         culled = 0;
-        var world = engine.FindSystem<RenderWorld>();
-        var camera = world?.ActiveCamera;
         var effects = engine.FindSystem<EffectsSystem>();
         if (effects != null) RenderQuality.ApplyTo(effects);
-        view = null;
+        var world = engine.FindSystem<RenderWorld>();
+        var camera = world?.ActiveCamera;
         if (camera == null || world == null) return;
 
-        var settings = world.Settings;
-        var far = RenderQuality.FarClip(camera, settings);
+        var far = RenderQuality.FarClip(camera, world.Settings);
         var eye = camera.Transform.Position;
-        var light = world.ActiveLight;
-        var sun = light == null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
-        var sunDirection = light?.Direction ?? -Vector3.UnitY;
         var aspect = (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight());
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 180f,
             aspect, camera.NearClip, far);
         occlusion.Begin(eye, world.Occluders, far);
         Sort(world, eye, Frustum.Of(camera.ViewMatrix * projection));
-        view = new View(world, settings, camera, far, eye, Vector3.Normalize(sunDirection), sun);
     }
 
     public void Draw(Engine engine)
     {
         if (preparedFrame != engine.Clock.FrameCount) Prepare(engine);
         stats = new RenderStats { Culled = culled };
+        var world = engine.FindSystem<RenderWorld>();
+        var settings = world?.Settings ?? new RenderSettings();
+        var camera = world?.ActiveCamera;
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        Raylib.ClearBackground(ToRaylib((view?.Settings ?? engine.FindSystem<RenderWorld>()?.Settings ?? new RenderSettings()).SkyHorizon));
-        if (view is not var (world, settings, camera, far, eye, sunDirection, sun)) return;
+        Raylib.ClearBackground(ToRaylib(settings.SkyHorizon));
+        if (camera == null || world == null) return;
 
         var quality = RenderQuality.Profile;
         var effects = engine.FindSystem<EffectsSystem>();
+        var far = RenderQuality.FarClip(camera, settings);
+        var eye = camera.Transform.Position;
         var light = world.ActiveLight;
+        var sun = light == null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
+        var sunDirection = light?.Direction ?? -Vector3.UnitY;
         var (fogStart, fogEnd) = RenderQuality.Fog(settings, far);
-        shader.SetFrame(sunDirection, sun, Rgb(settings.Ambient), Rgb(settings.FogColor), new Vector2(fogStart, fogEnd));
-        var eyeView = new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
+        shader.SetFrame(Vector3.Normalize(sunDirection), sun, Rgb(settings.Ambient), Rgb(settings.FogColor), new Vector2(fogStart, fogEnd));
+        var view = new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
         var use = backdropOpaque.Count > 0 ? backdrop.Plan(camera, settings, light, far, width, height, backdropOpaque) : BackdropUse.None;
         if (use == BackdropUse.Show) backdrop.Show(width, height);
         Rlgl.SetClipPlanes(camera.NearClip, far);
-        Raylib.BeginMode3D(eyeView);
+        Raylib.BeginMode3D(view);
         // Opaque surfaces replace what is behind them: without blending the rasterizer need not read the screen back.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
