@@ -11,12 +11,19 @@ namespace Quillfen.Desktop;
 /// is rasterized, and what is shown is one step behind. In paced play that keeps up, the step comes before the drawing,
 /// so that input reaches the screen in the fewest milliseconds.
 /// </summary>
-internal sealed partial class FrameClock(int? framesPerSecond)
+internal sealed partial class FrameClock
 {
-    private readonly double? slot = 1.0 / framesPerSecond;
-    private readonly StepOrder order = new(1.0 / framesPerSecond);
+    private readonly double? slot;
+    private readonly StepOrder order;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double frameStart = double.NaN;
+
+    /// <param name="framesPerSecond">The pace; null when nothing paces the frames.</param>
+    public FrameClock(int? framesPerSecond)
+    {
+        slot = 1.0 / framesPerSecond;
+        order = new StepOrder(slot);
+    }
 
     /// <summary>Whether this frame's engine step comes after its drawing (see the class summary).</summary>
     public bool StepsAfterDrawing => order.AfterDrawing;
