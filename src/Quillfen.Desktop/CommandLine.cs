@@ -2,13 +2,14 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Quillfen.Scenes;
 
 namespace Quillfen.Desktop;
 
 /// <summary>What the player or a script asked for on the command line.</summary>
 public sealed record CommandLine
 {
-    public string Scene { get; init; } = "Splash";
+    public string Scene { get; init; } = GameScenes.Splash;
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public bool Headless { get; init; }
@@ -51,7 +52,7 @@ public sealed record CommandLine
     /// </summary>
     private static readonly IReadOnlyList<Binding> Bindings =
     [
-        Text("--scene", "NAME", "start in this scene (default Splash; also MainMenu, CarSelection, GamePlay)", (o, v) => o with { Scene = v }),
+        Text("--scene", "NAME", $"start in this scene (default {GameScenes.Splash}; also {GameScenes.MainMenu}, {GameScenes.CarSelection}, {GameScenes.GamePlay})", (o, v) => o with { Scene = v }),
         PositiveNumber("--frames", "N", "run N frames, then exit", (o, v) => o with { Frames = v }),
         Text("--screenshot", "FILE", "save the last frame as a PNG (with --frames; needs a window)", (o, v) => o with { Screenshot = v }),
         Flag(HeadlessOption, "no window: run the game loop at 1/60 s frames (until the game quits, or for --frames N)", o => o with { Headless = true }),
