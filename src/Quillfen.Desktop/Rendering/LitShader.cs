@@ -13,7 +13,8 @@ internal enum Glow { Even, Map, MainAlpha }
 /// The scene shader: texture × colour × vertex colour lit by a sun with sky-tinted ambient, emission, distance fog.
 /// A software rasterizer runs both sides of every branch, so each surface gets a program built with only what it
 /// uses (an untextured, unfogged wall pays for neither). Sun and sky light are worked out per vertex: the city is
-/// flat-faced boxes, so it looks the same and costs far less. Fog follows the depth along the view (the clip w): that is
+/// flat-faced boxes, so it looks the same and costs far less. The surface's tint, and an untextured surface's even glow,
+/// join the vertex colour there too: the same sums, with a pixel interpolating one colour in place of working them out. Fog follows the depth along the view (the clip w): that is
 /// linear across a triangle, so it is worked out per vertex and only clamped and eased per pixel, exact on long ground
 /// quads, and it reaches full fog where the far plane cuts, at the screen's edges too.
 /// </summary>
@@ -26,6 +27,8 @@ internal sealed unsafe class LitShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 emissionColor;
         uniform vec2 uvScale;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -37,12 +40,16 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
             fragTexCoord = vertexTexCoord * uvScale;
+            vec4 tinted = colDiffuse * vertexColor;
         #ifdef UNLIT
-            fragColor = vertexColor;
+            fragColor = tinted;
         #else
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 light = ambient * (0.6 + 0.4 * n.y) + lightColor * max(dot(n, -lightDirection), 0.0);
-            fragColor = vec4(vertexColor.rgb * light, vertexColor.a);
+            fragColor = vec4(tinted.rgb * light, tinted.a);
+        #endif
+        #ifdef EMISSION_PER_VERTEX
+            fragColor.rgb += emissionColor;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #ifdef FOG
@@ -57,13 +64,13 @@ internal sealed unsafe class LitShader : IDisposable
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform sampler2D emissionMap;
-        uniform vec4 colDiffuse;
         uniform vec3 emissionColor;
         uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = colDiffuse * fragColor;
+            vec4 base = fragColor;
+        #ifndef EMISSION_PER_VERTEX
             vec3 emission = emissionColor;
         #ifdef TEXTURED
             vec4 texel = texture(texture0, fragTexCoord);
@@ -77,12 +84,13 @@ internal sealed unsafe class LitShader : IDisposable
         #ifdef GLOW_MAP
             emission *= texture(emissionMap, fragTexCoord).rgb;
         #endif
-            vec3 color = base.rgb + emission;
+            base.rgb += emission;
+        #endif
         #ifdef FOG
             float f = clamp(fragFog, 0.0, 1.0);
-            color = mix(color, fogColor, f * f * (3.0 - 2.0 * f));
+            base.rgb = mix(base.rgb, fogColor, f * f * (3.0 - 2.0 * f));
         #endif
-            finalColor = vec4(color, base.a);
+            finalColor = base;
         }
         """;
 
@@ -126,7 +134,8 @@ internal sealed unsafe class LitShader : IDisposable
         {
             var defines = "#version 330\n" + (v.Textured ? "#define TEXTURED\n" : "") + (v.Fog ? "#define FOG\n" : "") +
                           (v.Unlit ? "#define UNLIT\n" : "") +
-                          (v.Glow == Glow.Map ? "#define GLOW_MAP\n" : v.Glow == Glow.MainAlpha ? "#define GLOW_IN_ALPHA\n" : "");
+                          (v.Glow == Glow.Map ? "#define GLOW_MAP\n" : v.Glow == Glow.MainAlpha ? "#define GLOW_IN_ALPHA\n" : "") +
+                          (!v.Textured && v.Glow == Glow.Even ? "#define EMISSION_PER_VERTEX\n" : "");
             Shader = Raylib.LoadShaderFromMemory(defines + Vertex, defines + Fragment);
             if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException($"The scene shader {v} did not compile");
             Shader.Locs[(int)ShaderLocationIndex.MapEmission] = Raylib.GetShaderLocation(Shader, "emissionMap");

@@ -17,6 +17,7 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
 {
     private readonly GpuCache gpu;
     private readonly LitShader shader = new();
+    private readonly VertexColourShader skyColours = new();
     private readonly MeshDraws draws = new();
     private readonly List<(MeshRenderer Renderer, float Distance)> transparent = [];
     private readonly List<MeshRenderer> liveOpaque = [];
@@ -93,7 +94,7 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
             foreach (var r in backdropOpaque) DrawOne(r, settings.FogEnabled);
             draws.End();
             Rlgl.EnableColorBlend();
-            SkyBackdrop.Draw(camera, settings, world.ActiveLight, width, height, far);
+            SkyBackdrop.Draw(camera, settings, world.ActiveLight, width, height, far, skyColours);
             backdrop.Keep(width, height);
             Rlgl.DisableColorBlend();
         }
@@ -103,7 +104,7 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
             foreach (var r in backdropOpaque) DrawOne(r, settings.FogEnabled);
         draws.End();
         Rlgl.EnableColorBlend();
-        if (use == BackdropUse.None) SkyBackdrop.Draw(camera, settings, world.ActiveLight, width, height, far);
+        if (use == BackdropUse.None) SkyBackdrop.Draw(camera, settings, world.ActiveLight, width, height, far, skyColours);
         if (quality.Shadows) shadows.Draw(world.Renderers, eye);
         transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         draws.Begin();
@@ -156,6 +157,7 @@ internal sealed unsafe class SceneRenderer : ISceneDrawer
         shadows.Dispose();
         backdrop.Dispose();
         shader.Dispose();
+        skyColours.Dispose();
     }
 
     private void DrawOne(MeshRenderer r, bool fog)

@@ -15,7 +15,8 @@ internal static class SkyBackdrop
     /// <summary>Where the plane stands, as a share of the far clip: behind all but the last, fully fogged, sliver of the scene.</summary>
     private const float Depth = 0.995f;
 
-    public static void Draw(Camera camera, RenderSettings settings, DirectionalLight? light, int width, int height, float far)
+    public static void Draw(Camera camera, RenderSettings settings, DirectionalLight? light, int width, int height, float far,
+        VertexColourShader colours)
     {
         var t = camera.Transform;
         var plane = ScreenPlane(t.Position, t.Forward, t.Right, t.Up, camera.FieldOfView, width, height, far * Depth);
@@ -24,8 +25,10 @@ internal static class SkyBackdrop
         Rlgl.PushMatrix();
         // Our matrices keep the translation in the bottom row; raylib's in the last column.
         Rlgl.MultMatrixf(Matrix4x4.Transpose(plane));
+        colours.Begin();
         DrawGradient(camera, settings, width, height);
         SunDisc.Draw(camera, light, width, height);
+        colours.End();
         Rlgl.PopMatrix();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
