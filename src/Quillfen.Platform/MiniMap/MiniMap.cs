@@ -43,6 +43,7 @@ public sealed class MiniMap : Component
 
     private RadarParts? parts;
     private StreetView? streets;
+    private readonly RadarPicture picture = new();
 
     /// <summary>Metres from the centre to the rim now.</summary>
     public float ShownRange => MathF.Max(Range, 0.01f) / MathF.Max(Zoom, 1e-3f);
@@ -52,6 +53,9 @@ public sealed class MiniMap : Component
 
     /// <summary>The round street picture, once there is one.</summary>
     public Texture? StreetTexture => streets?.Texture;
+
+    /// <summary>The disc, the streets shown and the rings as one picture, once there is one.</summary>
+    public Texture? Picture => picture.Texture;
 
     private AnchoredRect Rect => Object.Get<AnchoredRect>() ?? Object.Add<AnchoredRect>();
 
@@ -83,7 +87,7 @@ public sealed class MiniMap : Component
         if (target == null)
         {
             parts.Arrow.Object.SetActive(false);
-            parts.Streets.Object.SetActive(false);
+            Paint(diameter, null);
             parts.North.LocalPosition = new Vector2(0f, -diameter / 2f);
             parts.EndFrame();
             return;
@@ -97,7 +101,7 @@ public sealed class MiniMap : Component
         parts.Arrow.Object.SetActive(true);
         parts.Arrow.Rotation = RotateWithTarget ? 0f : RadarFrame.YawOf(heading);
         parts.North.LocalPosition = frame.DirectionToRadar(new Vector2(0f, -1f)) * (diameter / 2f);
-        PlaceStreets(frame, centre, range);
+        Paint(diameter, PlaceStreets(frame, centre, range));
 
         for (var i = 0; i < markers.Count; i++)
         {
@@ -121,8 +125,6 @@ public sealed class MiniMap : Component
 
     private void Dress(RadarParts p, float diameter)
     {
-        p.Disc.Color = BackgroundColor;
-        p.Rings.Color = RingColor;
         p.ArrowImage.Color = ArrowColor;
         p.Arrow.Size = new Vector2(diameter * 0.1f);
         p.NorthBadge.Color = NorthColor;
@@ -130,16 +132,20 @@ public sealed class MiniMap : Component
         p.NorthLetter.FontSize = diameter * 0.08f;
     }
 
-    private void PlaceStreets(RadarFrame frame, Vector3 centre, float range)
+    /// <summary>The round streets picture around the centre, brought up to date; none without a city picture.</summary>
+    private Texture? PlaceStreets(RadarFrame frame, Vector3 centre, float range)
     {
-        var show = StreetMap != null;
-        parts!.Streets.Object.SetActive(show);
-        if (!show) return;
-        if (streets == null || streets.Texture.Width != Math.Max(StreetResolution, 8))
-        {
-            streets = new StreetView(Math.Max(StreetResolution, 8));
-            parts.Streets.Sprite = streets.Texture;
-        }
-        streets.Update(StreetMap!, StreetMapNorthWest, StreetMapMetresPerPixel, frame, centre, range, StreetOpacity);
+        if (StreetMap == null) return null;
+        if (streets == null || streets.Texture.Width != Math.Max(StreetResolution, 8)) streets = new StreetView(Math.Max(StreetResolution, 8));
+        streets.Update(StreetMap, StreetMapNorthWest, StreetMapMetresPerPixel, frame, centre, range, StreetOpacity);
+        return streets.Texture;
+    }
+
+    /// <summary>Lays the disc, the streets and the rings into the radar's picture, a texel for each pixel it covers on the screen.</summary>
+    private void Paint(float diameter, Texture? shownStreets)
+    {
+        var pixels = (int)MathF.Round(diameter * Rect.Layout.Scale);
+        picture.Update(Math.Clamp(pixels, 8, 1024), BackgroundColor, RingColor, shownStreets);
+        parts!.Picture.Sprite = picture.Texture;
     }
 }

@@ -5,27 +5,26 @@ namespace Quillfen.Platform.MiniMap;
 
 /// <summary>
 /// The radar's pictures, drawn once in code and shared: white shapes with soft edges that an image's colour tints.
-/// Nothing writes to them after they are made.
+/// Nothing writes to them after they are made. The disc and the rings are given as opacities, for the radar's own picture.
 /// </summary>
 internal static class MiniMapTextures
 {
     /// <summary>Fraction of the radius inside the border, where streets and markers go.</summary>
     public const float Inner = 0.9f;
 
-    private const int DiscSize = 256;
     private const int IconSize = 32;
 
-    /// <summary>A filled disc, a shade lighter towards the middle, fading out over its last pixels.</summary>
-    public static readonly Texture Disc = Round("MiniMapDisc", DiscSize, d => Edge(d, 1f) * (0.8f + 0.2f * (1f - d * d)));
+    /// <summary>A filled disc's opacity at a distance from the centre (1 at the rim): a shade lighter towards the middle, fading out over its last pixels.</summary>
+    public static float DiscAlpha(float d) => Edge(d, 1f) * (0.8f + 0.2f * (1f - d * d));
 
     /// <summary>The border band with a soft inner glow, and faint range rings at a third and two thirds.</summary>
-    public static readonly Texture Rings = Round("MiniMapRings", DiscSize, d =>
+    public static float RingsAlpha(float d)
     {
         var border = Edge(d, 1f) * Band(d, (1f + Inner) / 2f, (1f - Inner) / 2f);
         var glow = MathF.Max(0f, 1f - MathF.Abs(d - Inner) / 0.08f) * 0.35f;
         var rings = 0.35f * MathF.Max(Band(d, Inner / 3f, 0.006f), Band(d, Inner * 2f / 3f, 0.006f));
         return MathF.Max(border, MathF.Max(glow, rings));
-    });
+    }
 
     // Outlines come before the icons: static fields are set in the order they are written.
     /// <summary>An arrowhead pointing up, notched at the back.</summary>
@@ -56,20 +55,6 @@ internal static class MiniMapTextures
             points[i] = new Vector2(MathF.Sin(a) * r, -MathF.Cos(a) * r);
         }
         return points;
-    }
-
-    /// <summary>The disc and the rings fill the radar, drawn at about their own size: no smaller copies.</summary>
-    private static Texture Round(string name, int size, Func<float, float> alphaAtDistance)
-    {
-        var t = new Texture(name, size, size) { Repeat = false, Mipmaps = false };
-        var c = size / 2f;
-        for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var d = MathF.Sqrt((x + 0.5f - c) * (x + 0.5f - c) + (y + 0.5f - c) * (y + 0.5f - c)) / c;
-            t.SetPixel(x, y, Color.White.WithAlpha(Math.Clamp(alphaAtDistance(d), 0f, 1f)));
-        }
-        return t;
     }
 
     /// <summary>A shape given as a point test over -1..1 each way (y down), sampled 4 × 4 times a pixel for soft edges.</summary>

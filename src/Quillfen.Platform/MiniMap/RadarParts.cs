@@ -6,8 +6,8 @@ using Quillfen.Platform.UI;
 namespace Quillfen.Platform.MiniMap;
 
 /// <summary>
-/// The UI objects a radar is drawn with, under one child of the radar's object, in drawing order: disc, streets,
-/// rings and border, north badge, marker icons, the target's arrow. Icons come from a pool that only grows.
+/// The UI objects a radar is drawn with, under one child of the radar's object, in drawing order: the picture of
+/// disc, streets, rings and border, north badge, marker icons, the target's arrow. Icons come from a pool that only grows.
 /// </summary>
 internal sealed class RadarParts
 {
@@ -20,16 +20,8 @@ internal sealed class RadarParts
     {
         Root = root;
         var scene = root.Scene!;
-        Disc = Graphic(Fill(scene.Create("Disc", root)), MiniMapTextures.Disc);
-
-        var streets = scene.Create("Streets", root).Add<AnchoredRect>();
-        streets.AnchorMin = new Vector2(0.5f - MiniMapTextures.Inner / 2f);
-        streets.AnchorMax = new Vector2(0.5f + MiniMapTextures.Inner / 2f);
-        streets.Size = Vector2.Zero;
-        Streets = Graphic(streets, null);
-        Streets.Object.SetActive(false);
-
-        Rings = Graphic(Fill(scene.Create("Rings", root)), MiniMapTextures.Rings);
+        Picture = Graphic(Fill(scene.Create("Picture", root)), null);
+        Picture.Shape = ImageShape.Disc;
 
         North = Centred(scene.Create("North", root));
         NorthBadge = Graphic(North, MiniMapTextures.Icon(MarkerIcon.Dot));
@@ -44,9 +36,7 @@ internal sealed class RadarParts
     }
 
     public SceneObject Root { get; }
-    public Image Disc { get; }
-    public Image Streets { get; }
-    public Image Rings { get; }
+    public Image Picture { get; }
     public AnchoredRect North { get; }
     public Image NorthBadge { get; }
     public Label NorthLetter { get; }

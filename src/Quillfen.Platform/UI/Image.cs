@@ -30,6 +30,12 @@ public enum ImageShape
     /// It has no sprite and is always whole.
     /// </summary>
     Glow,
+
+    /// <summary>
+    /// The round part of the rectangle, the sprite stretched over the rectangle as for <see cref="Rectangle"/>: for a
+    /// round sprite, whose clear corners would cost as much to draw as the rest without a graphics card. Always whole.
+    /// </summary>
+    Disc,
 }
 
 /// <summary>A plain or textured rectangle, optionally filled only in part, or a soft glow.</summary>

@@ -5,6 +5,8 @@ namespace Quillfen.Platform.UI;
 /// <summary>Triangles covering the filled part of an image, in its rectangle's local coordinates.</summary>
 internal static class ImageGeometry
 {
+    private const int DiscSides = 32;
+
     /// <summary>Fills <paramref name="result"/>, emptied first.</summary>
     public static void Build(UiRectangle r, FillMethod fill, float amount, bool clockwise, List<UiVertex> result)
     {
@@ -54,6 +56,34 @@ internal static class ImageGeometry
                 (a, b) = (c, d);
             }
         }
+    }
+
+    /// <summary>
+    /// A fan of triangles around the ellipse the rectangle holds, its sides touching it: half a side either way of
+    /// each axis, so the corners nearest the rectangle's edges lie on them and none outside.
+    /// </summary>
+    public static void Disc(UiRectangle r, List<UiVertex> result)
+    {
+        result.Clear();
+        if (r.Width <= 0f || r.Height <= 0f) return;
+        var centre = Vertex(r, r.Centre);
+        var reach = 1f / MathF.Cos(MathF.PI / DiscSides);
+        var previous = DiscCorner(r, -0.5f, reach);
+        for (var s = 0; s < DiscSides; s++)
+        {
+            var next = DiscCorner(r, s + 0.5f, reach);
+            result.Add(centre);
+            result.Add(previous);
+            result.Add(next);
+            previous = next;
+        }
+    }
+
+    private static UiVertex DiscCorner(UiRectangle r, float side, float reach)
+    {
+        var angle = MathF.Tau * side / DiscSides;
+        var p = r.Centre + new Vector2(MathF.Cos(angle) * r.Width, MathF.Sin(angle) * r.Height) * (reach / 2f);
+        return Vertex(r, Vector2.Clamp(p, new Vector2(r.Left, r.Top), new Vector2(r.Right, r.Bottom)));
     }
 
     /// <summary>A point on a glow's ring, its opacity the smooth fall-off a round glow texture has at that distance.</summary>

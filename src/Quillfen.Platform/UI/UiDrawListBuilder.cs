@@ -32,6 +32,7 @@ internal static class UiDrawListBuilder
         if (button is { IsOn: true } && button.Target == image) color *= button.TintFor(button == selected);
         var local = corners ??= [];
         if (image.Shape == ImageShape.Glow) ImageGeometry.Glow(layout.Local, local);
+        else if (image.Shape == ImageShape.Disc) ImageGeometry.Disc(layout.Local, local);
         else ImageGeometry.Build(layout.Local, image.Fill, image.FillAmount, image.FillClockwise, local);
         for (var i = 0; i < local.Count; i++)
             local[i] = local[i] with { Position = Vector2.Transform(local[i].Position, layout.ToScreen) };

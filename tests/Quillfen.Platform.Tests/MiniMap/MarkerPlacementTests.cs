@@ -102,7 +102,7 @@ public class MarkerPlacementTests
         f.Step();
         Assert.Null(f.OffsetOf(enemy));
         Assert.False(f.IsDrawn(enemy));
-        Assert.Contains(f.DrawList().Commands, c => c.Texture == MiniMapTextures.Disc);
+        Assert.Contains(f.DrawList().Commands, c => c.Texture == f.Radar.Picture);
     }
 
     [Fact]

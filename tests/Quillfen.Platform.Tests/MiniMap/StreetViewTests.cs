@@ -54,7 +54,6 @@ public class StreetViewTests
         Assert.Equal(0f, streets.GetPixel(127, 0).A);
         Assert.Equal(1f, streets.GetPixel(40, 64).A);
         Assert.Equal(0f, streets.GetPixel(100, 64).A);
-        Assert.Contains(f.DrawList().Commands, c => c.Texture == streets);
     }
 
     [Fact]
@@ -76,9 +75,5 @@ public class StreetViewTests
         RadarFixture.Place(f.Hero, new Vector3(3f, 0f, 0f), 5f);
         f.Step();
         Assert.Equal(version + 2, streets.Version);
-
-        f.Radar.StreetMap = null;
-        f.Step();
-        Assert.DoesNotContain(f.DrawList().Commands, c => c.Texture == streets);
     }
 }

@@ -6,6 +6,8 @@ namespace Quillfen.Scenes.Menus;
 /// <summary>
 /// White shapes the menus tint: rounded plates and frames drawn at the size they are shown (the UI stretches
 /// textures, so each size has its own), a padlock, a tick, a chevron, a coin and a clock. Built once per size, on workers.
+/// Plates and frames go without smaller copies, being shown at about their own size: the software rasterizer samples
+/// a texture without them far faster, and the HUD's panels are on screen every frame.
 /// </summary>
 public static class MenuTextures
 {
@@ -14,7 +16,7 @@ public static class MenuTextures
 
     /// <summary>A rounded plate, a touch lighter at the top.</summary>
     public static Texture Plate(Vector2 size, float radius) =>
-        Cached($"plate {size} {radius}", size, (p, s) =>
+        Cached($"plate {size} {radius}", size, mipmaps: false, (p, s) =>
         {
             var a = Coverage(RoundedBox(p, s, radius));
             var shade = 1f - 0.22f * (p.Y / s.Y);
@@ -23,7 +25,7 @@ public static class MenuTextures
 
     /// <summary>The outline of a rounded plate, <paramref name="thickness"/> wide.</summary>
     public static Texture Frame(Vector2 size, float radius, float thickness) =>
-        Cached($"frame {size} {radius} {thickness}", size, (p, s) =>
+        Cached($"frame {size} {radius} {thickness}", size, mipmaps: false, (p, s) =>
         {
             var d = RoundedBox(p, s, radius);
             return Color.White.WithAlpha(Coverage(d) * Coverage(-(d + thickness)));
@@ -81,7 +83,9 @@ public static class MenuTextures
             return Color.White.WithAlpha(Coverage(MathF.Min(ring, hands) * s.X));
         });
 
-    private static Texture Cached(string key, Vector2 size, Func<Vector2, Vector2, Color> shade)
+    private static Texture Cached(string key, Vector2 size, Func<Vector2, Vector2, Color> shade) => Cached(key, size, mipmaps: true, shade);
+
+    private static Texture Cached(string key, Vector2 size, bool mipmaps, Func<Vector2, Vector2, Color> shade)
     {
         lock (Cache)
         {
@@ -101,6 +105,7 @@ public static class MenuTextures
                 }
             });
             t.Repeat = false;
+            t.Mipmaps = mipmaps;
             Cache[key] = t;
             return t;
         }
