@@ -6,7 +6,8 @@ namespace Quillfen.Platform.MiniMap;
 /// The radar's still layers, the tinted disc, the streets and the rings with the border, laid over each other here
 /// into one texture a texel a screen pixel, so the software rasterizer blends one round picture instead of three
 /// squares. It gives what drawing the three one over the other does: colours weighted by their opacity, the streets
-/// sampled the way a smooth texture is. It is redrawn only when the streets, the colours or the size changed.
+/// sampled the way a smooth texture is. It is redrawn only when the streets, the colours or the size changed, and
+/// then only where the streets show: the disc and the rings without them are kept laid over each other.
 /// </summary>
 internal sealed class RadarPicture
 {
@@ -15,6 +16,15 @@ internal sealed class RadarPicture
 
     private float[] discAlpha = [];
     private float[] ringAlpha = [];
+    // Premultiplied colour and coverage a pixel, four floats each: the disc below the streets, the rings above them.
+    private float[] below = [];
+    private float[] above = [];
+    // The disc and the rings alone, as the texture holds them.
+    private byte[] plain = [];
+    private (Color Background, Color Rings) layered;
+    private (int Size, int StreetsSize) sampled = (-1, -1);
+    private Tap[] columns = [];
+    private Tap[] rows = [];
     private (int Size, Color Background, Color Rings, Texture? Streets, int StreetsVersion) drawn;
 
     /// <summary>The picture, once there is one; its side grows and shrinks with the radar's on the screen.</summary>
@@ -30,72 +40,89 @@ internal sealed class RadarPicture
         {
             Texture = new Texture("MiniMapPicture", size, size) { Repeat = false, Mipmaps = false, Filter = TextureFilter.Pixelated };
             (discAlpha, ringAlpha) = (Shade(size, MiniMapTextures.DiscAlpha), Shade(size, MiniMapTextures.RingsAlpha));
+            plain = [];
         }
+        if (plain.Length == 0 || layered != (background, rings)) Layer(size, background, rings);
         drawn = wanted;
-        Redraw(Texture, background, rings, streets);
+        Buffer.BlockCopy(plain, 0, Texture.Pixels, 0, plain.Length);
+        if (streets != null) AddStreets(Texture, streets);
+        Texture.MarkChanged();
     }
 
-    private void Redraw(Texture into, Color background, Color ringColor, Texture? streets)
+    /// <summary>The disc and the rings in their colours, as a draw hands colours over: a byte a channel.</summary>
+    private void Layer(int size, Color background, Color ringColor)
     {
-        var size = into.Width;
-        var pixels = into.Pixels;
-        // The colours as a draw hands them over, a byte a channel.
+        layered = (background, ringColor);
         var bg = Bytes(background);
         var rc = Bytes(ringColor);
-        var from = streets?.Pixels;
-        var streetsSize = streets?.Width ?? 0;
-        // The streets fill the square inside the border, stretched as an image over its rectangle.
-        var inset = size * (1f - MiniMapTextures.Inner) / 2f;
-        var texelsPerPixel = streetsSize / (size * MiniMapTextures.Inner);
-        for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
+        below = new float[size * size * 4];
+        above = new float[size * size * 4];
+        plain = new byte[size * size * 4];
+        for (var i = 0; i < size * size; i++)
         {
-            var i = y * size + x;
-            var discA = bg.A * discAlpha[i];
-            var ringA = rc.A * ringAlpha[i];
-            // Premultiplied colour and coverage, each layer over what is below it.
-            float r = bg.R * discA, g = bg.G * discA, b = bg.B * discA, a = discA;
-            if (from != null)
-            {
-                var (sr, sg, sb, sa) = Bilinear(from, streetsSize, (x + 0.5f - inset) * texelsPerPixel, (y + 0.5f - inset) * texelsPerPixel);
-                (r, g, b, a) = (sr * sa + r * (1f - sa), sg * sa + g * (1f - sa), sb * sa + b * (1f - sa), sa + a * (1f - sa));
-            }
-            (r, g, b, a) = (rc.R * ringA + r * (1f - ringA), rc.G * ringA + g * (1f - ringA), rc.B * ringA + b * (1f - ringA), ringA + a * (1f - ringA));
             var o = i * 4;
-            if (a <= 0f)
-            {
-                pixels[o] = pixels[o + 1] = pixels[o + 2] = pixels[o + 3] = 0;
-                continue;
-            }
-            pixels[o] = Byte(r / a);
-            pixels[o + 1] = Byte(g / a);
-            pixels[o + 2] = Byte(b / a);
-            pixels[o + 3] = Byte(a);
+            var d = bg.A * discAlpha[i];
+            var r = rc.A * ringAlpha[i];
+            (below[o], below[o + 1], below[o + 2], below[o + 3]) = (bg.R * d, bg.G * d, bg.B * d, d);
+            (above[o], above[o + 1], above[o + 2], above[o + 3]) = (rc.R * r, rc.G * r, rc.B * r, r);
+            Store(plain, o, rc.R * r + bg.R * d * (1f - r), rc.G * r + bg.G * d * (1f - r), rc.B * r + bg.B * d * (1f - r), r + d * (1f - r));
         }
-        into.MarkChanged();
+    }
+
+    /// <summary>Lays the streets between the disc and the rings wherever they show.</summary>
+    private void AddStreets(Texture into, Texture streets)
+    {
+        var size = into.Width;
+        var streetsSize = streets.Width;
+        if (sampled != (size, streetsSize)) Taps(size, streetsSize);
+        var pixels = into.Pixels;
+        var from = streets.Pixels;
+        for (var y = 0; y < size; y++)
+        {
+            var row = rows[y];
+            if (!row.Inside) continue;
+            var top = row.First * streetsSize;
+            var bottom = row.Second * streetsSize;
+            for (var x = 0; x < size; x++)
+            {
+                var column = columns[x];
+                if (!column.Inside) continue;
+                // The four nearest texels, as a smooth texture is read.
+                int a = (top + column.First) * 4, b = (top + column.Second) * 4, c = (bottom + column.First) * 4, d = (bottom + column.Second) * 4;
+                float w00 = (1f - column.Weight) * (1f - row.Weight), w10 = column.Weight * (1f - row.Weight);
+                float w01 = (1f - column.Weight) * row.Weight, w11 = column.Weight * row.Weight;
+                var sa = (from[a + 3] * w00 + from[b + 3] * w10 + from[c + 3] * w01 + from[d + 3] * w11) / 255f;
+                if (sa <= 0f) continue;
+                var o = (y * size + x) * 4;
+                var rest = 1f - sa;
+                var ringRest = 1f - above[o + 3];
+                var colour = sa / 255f;
+                var r = above[o] + ((from[a] * w00 + from[b] * w10 + from[c] * w01 + from[d] * w11) * colour + below[o] * rest) * ringRest;
+                var g = above[o + 1] + ((from[a + 1] * w00 + from[b + 1] * w10 + from[c + 1] * w01 + from[d + 1] * w11) * colour + below[o + 1] * rest) * ringRest;
+                var bl = above[o + 2] + ((from[a + 2] * w00 + from[b + 2] * w10 + from[c + 2] * w01 + from[d + 2] * w11) * colour + below[o + 2] * rest) * ringRest;
+                Store(pixels, o, r, g, bl, above[o + 3] + (sa + below[o + 3] * rest) * ringRest);
+            }
+        }
     }
 
     /// <summary>
-    /// The streets picture between its four nearest texels, clamped at its edges, as a smooth texture is read;
-    /// outside the picture nothing.
+    /// Where each column and row of the picture reads the streets: they fill the square inside the border,
+    /// stretched over it as an image is, the texels' centres between the two nearest, clamped at the edges.
     /// </summary>
-    private static (float R, float G, float B, float A) Bilinear(byte[] from, int size, float u, float v)
+    private void Taps(int size, int streetsSize)
     {
-        if (u < 0f || v < 0f || u >= size || v >= size) return default;
-        var fx = u - 0.5f;
-        var fy = v - 0.5f;
-        var x0 = (int)MathF.Floor(fx);
-        var y0 = (int)MathF.Floor(fy);
-        var tx = fx - x0;
-        var ty = fy - y0;
-        var x1 = Math.Min(x0 + 1, size - 1);
-        var y1 = Math.Min(y0 + 1, size - 1);
-        x0 = Math.Max(x0, 0);
-        y0 = Math.Max(y0, 0);
-        int a = (y0 * size + x0) * 4, b = (y0 * size + x1) * 4, c = (y1 * size + x0) * 4, d = (y1 * size + x1) * 4;
-        float w00 = (1f - tx) * (1f - ty), w10 = tx * (1f - ty), w01 = (1f - tx) * ty, w11 = tx * ty;
-        float Channel(int k) => (from[a + k] * w00 + from[b + k] * w10 + from[c + k] * w01 + from[d + k] * w11) / 255f;
-        return (Channel(0), Channel(1), Channel(2), Channel(3));
+        sampled = (size, streetsSize);
+        columns = new Tap[size];
+        var inset = size * (1f - MiniMapTextures.Inner) / 2f;
+        var texelsPerPixel = streetsSize / (size * MiniMapTextures.Inner);
+        for (var i = 0; i < size; i++)
+        {
+            var u = (i + 0.5f - inset) * texelsPerPixel;
+            var f = u - 0.5f;
+            var first = (int)MathF.Floor(f);
+            columns[i] = new Tap(u >= 0f && u < streetsSize, Math.Clamp(first, 0, streetsSize - 1), Math.Clamp(first + 1, 0, streetsSize - 1), f - first);
+        }
+        rows = columns;
     }
 
     /// <summary>A round layer's opacity at each pixel, from its opacity at a distance from the centre (1 at the rim).</summary>
@@ -119,6 +146,18 @@ internal sealed class RadarPicture
         return alpha;
     }
 
+    /// <summary>A premultiplied colour as the texture holds it: the colour divided out again, clear where nothing covers.</summary>
+    private static void Store(byte[] pixels, int at, float r, float g, float b, float a)
+    {
+        if (a <= 0f)
+        {
+            pixels[at] = pixels[at + 1] = pixels[at + 2] = pixels[at + 3] = 0;
+            return;
+        }
+        var unweight = 1f / a;
+        (pixels[at], pixels[at + 1], pixels[at + 2], pixels[at + 3]) = (Byte(r * unweight), Byte(g * unweight), Byte(b * unweight), Byte(a));
+    }
+
     private static Color Bytes(Color c)
     {
         var (r, g, b, a) = c.ToBytes();
@@ -126,4 +165,7 @@ internal sealed class RadarPicture
     }
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    /// <summary>The two texels a column or row of the picture reads, and how much of the second; none outside the streets.</summary>
+    private readonly record struct Tap(bool Inside, int First, int Second, float Weight);
 }
