@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillfen.Platform.Rendering;
 
 namespace Quillfen.Platform.MiniMap;
@@ -16,9 +17,11 @@ internal sealed class RadarPicture
 
     private float[] discAlpha = [];
     private float[] ringAlpha = [];
-    // Premultiplied colour and coverage a pixel, four floats each: the disc below the streets, the rings above them.
-    private float[] below = [];
-    private float[] above = [];
+    // Premultiplied colour and coverage a pixel: the disc below the streets, the rings above them.
+    private Vector4[] below = [];
+    private Vector4[] above = [];
+    // The streets picture a texel at a time, 0..1 a channel.
+    private Vector4[] texels = [];
     // The disc and the rings alone, as the texture holds them.
     private byte[] plain = [];
     private (Color Background, Color Rings) layered;
@@ -55,17 +58,16 @@ internal sealed class RadarPicture
         layered = (background, ringColor);
         var bg = Bytes(background);
         var rc = Bytes(ringColor);
-        below = new float[size * size * 4];
-        above = new float[size * size * 4];
+        below = new Vector4[size * size];
+        above = new Vector4[size * size];
         plain = new byte[size * size * 4];
         for (var i = 0; i < size * size; i++)
         {
-            var o = i * 4;
             var d = bg.A * discAlpha[i];
             var r = rc.A * ringAlpha[i];
-            (below[o], below[o + 1], below[o + 2], below[o + 3]) = (bg.R * d, bg.G * d, bg.B * d, d);
-            (above[o], above[o + 1], above[o + 2], above[o + 3]) = (rc.R * r, rc.G * r, rc.B * r, r);
-            Store(plain, o, rc.R * r + bg.R * d * (1f - r), rc.G * r + bg.G * d * (1f - r), rc.B * r + bg.B * d * (1f - r), r + d * (1f - r));
+            below[i] = new Vector4(bg.R * d, bg.G * d, bg.B * d, d);
+            above[i] = new Vector4(rc.R * r, rc.G * r, rc.B * r, r);
+            Store(plain, i * 4, above[i] + below[i] * (1f - r));
         }
     }
 
@@ -75,8 +77,11 @@ internal sealed class RadarPicture
         var size = into.Width;
         var streetsSize = streets.Width;
         if (sampled != (size, streetsSize)) Taps(size, streetsSize);
-        var pixels = into.Pixels;
         var from = streets.Pixels;
+        if (texels.Length != streetsSize * streetsSize) texels = new Vector4[streetsSize * streetsSize];
+        for (var i = 0; i < texels.Length; i++)
+            texels[i] = new Vector4(from[i * 4], from[i * 4 + 1], from[i * 4 + 2], from[i * 4 + 3]) * (1f / 255f);
+        var pixels = into.Pixels;
         for (var y = 0; y < size; y++)
         {
             var row = rows[y];
@@ -87,20 +92,15 @@ internal sealed class RadarPicture
             {
                 var column = columns[x];
                 if (!column.Inside) continue;
-                // The four nearest texels, as a smooth texture is read.
-                int a = (top + column.First) * 4, b = (top + column.Second) * 4, c = (bottom + column.First) * 4, d = (bottom + column.Second) * 4;
-                float w00 = (1f - column.Weight) * (1f - row.Weight), w10 = column.Weight * (1f - row.Weight);
-                float w01 = (1f - column.Weight) * row.Weight, w11 = column.Weight * row.Weight;
-                var sa = (from[a + 3] * w00 + from[b + 3] * w10 + from[c + 3] * w01 + from[d + 3] * w11) / 255f;
+                // Between the four nearest texels, as a smooth texture is read.
+                var upper = Vector4.Lerp(texels[top + column.First], texels[top + column.Second], column.Weight);
+                var lower = Vector4.Lerp(texels[bottom + column.First], texels[bottom + column.Second], column.Weight);
+                var street = Vector4.Lerp(upper, lower, row.Weight);
+                var sa = street.W;
                 if (sa <= 0f) continue;
-                var o = (y * size + x) * 4;
-                var rest = 1f - sa;
-                var ringRest = 1f - above[o + 3];
-                var colour = sa / 255f;
-                var r = above[o] + ((from[a] * w00 + from[b] * w10 + from[c] * w01 + from[d] * w11) * colour + below[o] * rest) * ringRest;
-                var g = above[o + 1] + ((from[a + 1] * w00 + from[b + 1] * w10 + from[c + 1] * w01 + from[d + 1] * w11) * colour + below[o + 1] * rest) * ringRest;
-                var bl = above[o + 2] + ((from[a + 2] * w00 + from[b + 2] * w10 + from[c + 2] * w01 + from[d + 2] * w11) * colour + below[o + 2] * rest) * ringRest;
-                Store(pixels, o, r, g, bl, above[o + 3] + (sa + below[o + 3] * rest) * ringRest);
+                var i = y * size + x;
+                var weighted = street * new Vector4(sa, sa, sa, 1f);
+                Store(pixels, i * 4, above[i] + (weighted + below[i] * (1f - sa)) * (1f - above[i].W));
             }
         }
     }
@@ -147,15 +147,15 @@ internal sealed class RadarPicture
     }
 
     /// <summary>A premultiplied colour as the texture holds it: the colour divided out again, clear where nothing covers.</summary>
-    private static void Store(byte[] pixels, int at, float r, float g, float b, float a)
+    private static void Store(byte[] pixels, int at, Vector4 c)
     {
-        if (a <= 0f)
+        if (c.W <= 0f)
         {
             pixels[at] = pixels[at + 1] = pixels[at + 2] = pixels[at + 3] = 0;
             return;
         }
-        var unweight = 1f / a;
-        (pixels[at], pixels[at + 1], pixels[at + 2], pixels[at + 3]) = (Byte(r * unweight), Byte(g * unweight), Byte(b * unweight), Byte(a));
+        var unweight = 1f / c.W;
+        (pixels[at], pixels[at + 1], pixels[at + 2], pixels[at + 3]) = (Byte(c.X * unweight), Byte(c.Y * unweight), Byte(c.Z * unweight), Byte(c.W));
     }
 
     private static Color Bytes(Color c)
