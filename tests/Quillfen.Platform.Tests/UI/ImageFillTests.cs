@@ -99,6 +99,43 @@ public class ImageFillTests
         Assert.Equal(byDistance.OrderByDescending(a => a), byDistance);
     }
 
+    [Fact]
+    public void A_disc_covers_the_ellipse_in_its_rectangle_and_none_of_the_corners()
+    {
+        var list = DrawFilled(FillMethod.Horizontal, 0.3f, true, ImageShape.Disc);
+        var command = Assert.Single(list.Commands);
+        Assert.NotNull(command.Texture);
+        var centre = new Vector2(200, 150);
+        Assert.All(list.Vertices, v =>
+        {
+            Assert.InRange(v.Position.X, 100f, 300f);
+            Assert.InRange(v.Position.Y, 100f, 200f);
+            var uv = (v.Position - new Vector2(100, 100)) / new Vector2(200, 100);
+            Assert.Equal(uv.X, v.Uv.X, 4);
+            Assert.Equal(uv.Y, v.Uv.Y, 4);
+        });
+        // The fill does not apply; the whole ellipse is inside, the polygon within 1% of its area.
+        Assert.InRange(Area(list), MathF.PI * 100f * 50f, 1.01f * MathF.PI * 100f * 50f);
+        for (var degrees = 0; degrees < 360; degrees += 3)
+        {
+            var a = degrees * MathF.PI / 180f;
+            Assert.True(Inside(list, centre + new Vector2(MathF.Cos(a) * 100f, MathF.Sin(a) * 50f) * 0.999f), $"{degrees}° of the rim is not drawn");
+        }
+    }
+
+    /// <summary>Whether a point lies in any of the list's triangles.</summary>
+    private static bool Inside(UiDrawList list, Vector2 p)
+    {
+        static float Side(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+        for (var i = 0; i + 2 < list.Vertices.Count; i += 3)
+        {
+            var (a, b, c) = (list.Vertices[i].Position, list.Vertices[i + 1].Position, list.Vertices[i + 2].Position);
+            var (s1, s2, s3) = (Side(a, b, p), Side(b, c, p), Side(c, a, p));
+            if ((s1 >= 0 && s2 >= 0 && s3 >= 0) || (s1 <= 0 && s2 <= 0 && s3 <= 0)) return true;
+        }
+        return false;
+    }
+
     private static UiDrawList DrawFilled(FillMethod method, float amount, bool clockwise, ImageShape shape = ImageShape.Rectangle)
     {
         var ui = new UiFixture((s, canvas) =>
