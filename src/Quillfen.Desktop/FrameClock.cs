@@ -44,7 +44,8 @@ internal sealed partial class FrameClock
     public void HandOverDrawing()
     {
         Rlgl.DrawRenderBatchActive();
-        Flush();
+        // The library is named as Linux names it, as the window's other native calls are; elsewhere the swap flushes.
+        if (OperatingSystem.IsLinux()) Flush();
     }
 
     /// <summary>
