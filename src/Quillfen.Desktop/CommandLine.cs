@@ -52,7 +52,7 @@ public sealed record CommandLine
     /// </summary>
     private static readonly IReadOnlyList<Binding> Bindings =
     [
-        Text("--scene", "NAME", $"start in this scene (default {GameScenes.Splash}; also {GameScenes.MainMenu}, {GameScenes.CarSelection}, {GameScenes.GamePlay})", (o, v) => o with { Scene = v }),
+        Text(SceneOption, "NAME", $"start in this scene (default {GameScenes.Splash}; also {GameScenes.MainMenu}, {GameScenes.CarSelection}, {GameScenes.GamePlay})", (o, v) => o with { Scene = v }),
         PositiveNumber("--frames", "N", "run N frames, then exit", (o, v) => o with { Frames = v }),
         Text("--screenshot", "FILE", "save the last frame as a PNG (with --frames; needs a window)", (o, v) => o with { Screenshot = v }),
         Flag(HeadlessOption, "no window: run the game loop at 1/60 s frames (until the game quits, or for --frames N)", o => o with { Headless = true }),
@@ -64,7 +64,7 @@ public sealed record CommandLine
         Text("--input", "FILE", "play the input script in FILE over the window's own keys and mouse (headless: as the only input)", (o, v) => o with { Input = v }),
         Flag("--input-only", "with --input: ignore the window's keys and mouse, so only the script plays", o => o with { InputOnly = true }),
         Flag("--autoplay", "the game plays itself, from the main menu (or from --level N) on to the last level", o => o with { Autoplay = true }),
-        PositiveNumber("--level", "N", "start level N (1 to 10) at once, in the gameplay scene (with --scene MainMenu: the level the level panel opens on)", (o, v) => o with { StartLevel = v }),
+        PositiveNumber(LevelOption, "N", "start level N (1 to 10) at once, in the gameplay scene (with --scene MainMenu: the level the level panel opens on)", (o, v) => o with { StartLevel = v }),
         PositiveNumber("--levels", "K", "with --autoplay: play K levels, then quit (status 1 if one was lost)", (o, v) => o with { Levels = v }),
         PositiveNumber("--seed", "N", "seed of the ad network's fills (default: the AD_SEED setting), so a run with ads replays", (o, v) => o with { Seed = v }),
         Flag("--benchmark", "no frame cap, fixed 1/60 s game steps; print frame-time mean, p50, p95, p99 and draw figures on exit (with --frames)", o => o with { Benchmark = true }),
@@ -72,7 +72,7 @@ public sealed record CommandLine
     ];
 
     private const string HeadlessOption = "--headless", ExportSoundsOption = "--export-sounds", HelpName = "--help", HelpAlias = "-h";
-    private const string DataDirOption = "--data-dir";
+    private const string DataDirOption = "--data-dir", SceneOption = "--scene", LevelOption = "--level";
     private static readonly HelpOption HelpSwitch = new(HelpName, HelpAlias) { Description = "show every option and exit" };
     private static readonly RootCommand Root = BuildRoot();
 
@@ -119,7 +119,7 @@ public sealed record CommandLine
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
-            if (a.StartsWith("--scene", StringComparison.Ordinal) || a.StartsWith("--level", StringComparison.Ordinal)) return false;
+            if (a.StartsWith(SceneOption, StringComparison.Ordinal) || a.StartsWith(LevelOption, StringComparison.Ordinal)) return false;
             if (!a.StartsWith(DataDirOption, StringComparison.Ordinal)) continue;
             if (a == DataDirOption && i + 1 < args.Count) dataDir = args[++i];
             else if (a.StartsWith(DataDirOption + "=", StringComparison.Ordinal)) dataDir = a[(DataDirOption.Length + 1)..];
