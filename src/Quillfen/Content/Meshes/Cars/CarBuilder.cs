@@ -37,8 +37,11 @@ public static class CarBuilder
     }
 
     /// <summary>The whole car, wheels included, as one vertex-coloured mesh for a single renderer.</summary>
-    public static Mesh BuildMerged(CarStyle style, CarDetail detail) => BuiltMerged.GetOrAdd((style, detail), _ =>
+    public static Mesh BuildMerged(CarStyle style, CarDetail detail) => BuiltMerged.GetOrAdd((style, detail), MakeMerged);
+
+    private static Mesh MakeMerged((CarStyle, CarDetail) key)
     {
+        var (style, detail) = key;
         var m = Build(style, detail);
         var parts = new List<MeshPart>
         {
@@ -48,7 +51,7 @@ public static class CarBuilder
         };
         foreach (var (_, centre) in m.Wheels) parts.Add(new MeshPart(m.Wheel, Matrix4x4.CreateTranslation(centre), Color.White));
         return MeshMerge.Merge(style.Name, parts);
-    });
+    }
 
     private static CarModel Make((CarStyle, CarDetail) key)
     {
