@@ -14,9 +14,10 @@ internal enum Glow { Even, Map, MainAlpha }
 /// A software rasterizer runs both sides of every branch, so each surface gets a program built with only what it
 /// uses (an untextured, unfogged wall pays for neither). Sun and sky light are worked out per vertex: the city is
 /// flat-faced boxes, so it looks the same and costs far less. The surface's tint, and an untextured surface's even glow,
-/// join the vertex colour there too: the same sums, with a pixel interpolating one colour in place of working them out. Fog follows the depth along the view (the clip w): that is
-/// linear across a triangle, so it is worked out per vertex and only clamped and eased per pixel, exact on long ground
-/// quads, and it reaches full fog where the far plane cuts, at the screen's edges too.
+/// join the vertex colour there too: the same sums, with a pixel interpolating one colour in place of working them out.
+/// Fog follows the depth along the view (the clip w): that is linear across a triangle, so it is worked out per vertex
+/// and only clamped and eased per pixel, exact on long ground quads, and it reaches full fog where the far plane cuts,
+/// at the screen's edges too.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
