@@ -28,7 +28,9 @@ public static class GraphicsQuality
     private static readonly QualityProfile[] Profiles =
     [
         // Without a graphics card even one smoothing pass over the picture costs about a fifth of a frame, so only high pays for it.
-        new("Low", DrawDistance: 150f, Antialiasing: 0, ParticleDensity: 0.4f, Shadows: false, Bloom: false, GroundTextures: false, Trilinear: false,
+        // Low sees a block and a half down the street: past that the haze had hidden most of the city anyway, and every
+        // triangle and pixel it skips is one a machine without a graphics card need not bin and shade.
+        new("Low", DrawDistance: 120f, Antialiasing: 0, ParticleDensity: 0.4f, Shadows: false, Bloom: false, GroundTextures: false, Trilinear: false,
             ParticleOverdraw: 2f),
         new("Medium", DrawDistance: 220f, Antialiasing: 0, ParticleDensity: 0.7f, Shadows: true, Bloom: false, GroundTextures: true, Trilinear: false,
             ParticleOverdraw: 4f),
