@@ -20,7 +20,14 @@ internal static class RenderQuality
 
     /// <summary>The camera's far plane, no farther than the level's draw distance unless the scene keeps it whole.</summary>
     public static float FarClip(Camera camera, RenderSettings settings) =>
-        MathF.Max(camera.NearClip * 2f, settings.FollowsDrawDistance ? MathF.Min(camera.FarClip, Profile.DrawDistance) : camera.FarClip);
+        FarClip(camera.NearClip, camera.FarClip, camera.Transform.Position.Y, settings.FollowsDrawDistance ? Profile.DrawDistance : null);
+
+    /// <summary>
+    /// The draw distance reaches as much farther as the camera stands above the ground plane: from the air the streets
+    /// below are that much farther off, and a flying player should see as far ahead as a walking one sees down the street.
+    /// </summary>
+    internal static float FarClip(float near, float far, float height, float? drawDistance) =>
+        MathF.Max(near * 2f, drawDistance is { } reach ? MathF.Min(far, reach + MathF.Max(0f, height)) : far);
 
     /// <summary>Fog that ends a little before the far plane, so nothing pops out at the draw distance.</summary>
     public static (float Start, float End) Fog(RenderSettings settings, float far)
