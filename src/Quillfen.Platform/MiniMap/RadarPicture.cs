@@ -155,7 +155,7 @@ internal sealed class RadarPicture
             return;
         }
         var unweight = 1f / c.W;
-        (pixels[at], pixels[at + 1], pixels[at + 2], pixels[at + 3]) = (Byte(c.X * unweight), Byte(c.Y * unweight), Byte(c.Z * unweight), Byte(c.W));
+        (pixels[at], pixels[at + 1], pixels[at + 2], pixels[at + 3]) = new Color(c.X * unweight, c.Y * unweight, c.Z * unweight, c.W).ToBytes();
     }
 
     private static Color Bytes(Color c)
@@ -163,8 +163,6 @@ internal sealed class RadarPicture
         var (r, g, b, a) = c.ToBytes();
         return new Color(r / 255f, g / 255f, b / 255f, a / 255f);
     }
-
-    private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
     /// <summary>The two texels a column or row of the picture reads, and how much of the second; none outside the streets.</summary>
     private readonly record struct Tap(bool Inside, int First, int Second, float Weight);
