@@ -26,8 +26,8 @@ internal sealed class RadarPicture
     private byte[] plain = [];
     private (Color Background, Color Rings) layered;
     private (int Size, int StreetsSize) sampled = (-1, -1);
-    private Tap[] columns = [];
-    private Tap[] rows = [];
+    // The picture and the streets are both square: a column and the row of the same number read alike.
+    private Tap[] taps = [];
     private (int Size, Color Background, Color Rings, Texture? Streets, int StreetsVersion) drawn;
 
     /// <summary>The picture, once there is one; its side grows and shrinks with the radar's on the screen.</summary>
@@ -84,13 +84,13 @@ internal sealed class RadarPicture
         var pixels = into.Pixels;
         for (var y = 0; y < size; y++)
         {
-            var row = rows[y];
+            var row = taps[y];
             if (!row.Inside) continue;
             var top = row.First * streetsSize;
             var bottom = row.Second * streetsSize;
             for (var x = 0; x < size; x++)
             {
-                var column = columns[x];
+                var column = taps[x];
                 if (!column.Inside) continue;
                 // Between the four nearest texels, as a smooth texture is read.
                 var upper = Vector4.Lerp(texels[top + column.First], texels[top + column.Second], column.Weight);
@@ -112,7 +112,7 @@ internal sealed class RadarPicture
     private void Taps(int size, int streetsSize)
     {
         sampled = (size, streetsSize);
-        columns = new Tap[size];
+        taps = new Tap[size];
         var inset = size * (1f - MiniMapTextures.Inner) / 2f;
         var texelsPerPixel = streetsSize / (size * MiniMapTextures.Inner);
         for (var i = 0; i < size; i++)
@@ -120,9 +120,8 @@ internal sealed class RadarPicture
             var u = (i + 0.5f - inset) * texelsPerPixel;
             var f = u - 0.5f;
             var first = (int)MathF.Floor(f);
-            columns[i] = new Tap(u >= 0f && u < streetsSize, Math.Clamp(first, 0, streetsSize - 1), Math.Clamp(first + 1, 0, streetsSize - 1), f - first);
+            taps[i] = new Tap(u >= 0f && u < streetsSize, Math.Clamp(first, 0, streetsSize - 1), Math.Clamp(first + 1, 0, streetsSize - 1), f - first);
         }
-        rows = columns;
     }
 
     /// <summary>A round layer's opacity at each pixel, from its opacity at a distance from the centre (1 at the rim).</summary>
